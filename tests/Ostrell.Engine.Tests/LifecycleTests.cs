@@ -67,7 +67,7 @@ public sealed class LifecycleTests
         rt.Frame(0.01f);
         parent.SetActive(false);
         rt.Frame(0.05f);
-        Assert.Equal(new[] { "c:Awake", "c:OnEnable", "c:Start", "c:Update", "c:OnDisable" }, calls);
+        Assert.Equal(new[] { "c:Awake", "c:OnEnable", "c:Start", "c:FixedUpdate", "c:Update", "c:OnDisable" }, calls);
     }
 
     [Fact]
