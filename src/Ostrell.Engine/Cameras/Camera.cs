@@ -87,10 +87,6 @@ public sealed class Camera : Behaviour
 
     /// <summary>Screen pixel to viewport (0..1).</summary>
     public Vector2 ScreenToViewportPoint(Vector2 screen) => new(screen.X / Runtime.Screen.Width, screen.Y / Runtime.Screen.Height);
-
-    protected internal override void OnEnable() => Runtime.Cameras.Add(this);
-
-    protected internal override void OnDisable() => Runtime.Cameras.Remove(this);
 }
 
 /// <summary>The enabled cameras, in depth order on request.</summary>

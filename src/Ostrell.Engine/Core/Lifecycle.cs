@@ -145,6 +145,8 @@ internal sealed class Lifecycle
         if (info.HasAnimate) { Animated.Add(c); }
         if (info.HasGui) { Gui.Add(c); }
         if (info.HasFocus) { Focus.Add(c); }
+        if (c is Rendering.Renderer r) { _runtime.Renderers.Add(r); }
+        if (c is Cameras.Camera cam) { _runtime.Cameras.Add(cam); }
         Guard(c, static x => x.OnEnable());
     }
 
@@ -161,6 +163,8 @@ internal sealed class Lifecycle
         Animated.Remove(c);
         Gui.Remove(c);
         Focus.Remove(c);
+        if (c is Rendering.Renderer r) { _runtime.Renderers.Remove(r); }
+        if (c is Cameras.Camera cam) { _runtime.Cameras.Remove(cam); }
         Guard(c, static x => x.OnDisable());
     }
 

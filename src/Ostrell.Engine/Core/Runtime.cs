@@ -2,6 +2,7 @@ using Ostrell.Engine.Cameras;
 using Ostrell.Engine.Input;
 using Ostrell.Engine.Physics;
 using Ostrell.Engine.Platform;
+using Ostrell.Engine.Rendering;
 using Ostrell.Engine.Scenes;
 using Ostrell.Engine.Scheduling;
 using Ostrell.Engine.Storage;
@@ -19,6 +20,9 @@ public sealed class RuntimeOptions
 
     /// <summary>Platform services; test doubles when not given.</summary>
     public PlatformServices? Platform { get; init; }
+
+    /// <summary>The content folder (scenes, templates, sprites, sounds, animations), when there is one.</summary>
+    public string? ContentRoot { get; init; }
 
     /// <summary>Seed of <see cref="Runtime.Random"/>.</summary>
     public int Seed { get; init; } = 12345;
@@ -47,6 +51,7 @@ public sealed class Runtime
         Preferences = Options.Preferences ?? new MemoryPreferenceStore();
         Platform = Options.Platform ?? PlatformServices.CreateTestDoubles();
         Random = new Random(Options.Seed);
+        Sprites = new SpriteCatalog(Options.ContentRoot is null ? null : Path.Combine(Options.ContentRoot, "sprites"));
         _current?.End();
         _current = this;
     }
@@ -78,6 +83,12 @@ public sealed class Runtime
 
     /// <summary>Seeded random numbers; the same seed gives the same run.</summary>
     public Random Random { get; }
+
+    /// <summary>Sprite sizes from the content's sprites folder.</summary>
+    public SpriteCatalog Sprites { get; }
+
+    /// <summary>Every enabled renderer, kept by the renderers themselves.</summary>
+    public RendererRegistry Renderers { get; } = new();
 
     /// <summary>Every enabled camera, kept by the cameras themselves.</summary>
     public CameraRegistry Cameras { get; } = new();
