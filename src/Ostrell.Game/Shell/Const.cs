@@ -1,0 +1,10 @@
+using Ostrell.Engine;
+
+namespace Ostrell.Game.Shell;
+
+/// <summary>Build-wide flags.</summary>
+public sealed class Const : Component
+{
+    /// <summary>True for desktop players (mouse and keyboard, no ads or rating prompt); false in phone mode.</summary>
+    public static bool isDesktop => Runtime.Current is not { } rt || !rt.Input.TouchSupported;
+}
