@@ -70,18 +70,22 @@ internal sealed class UpdateList
             return;
         }
 
+        // In place, keeping order; a predicate capturing the bit would allocate on every call.
         _dirty = false;
-        var bit = _bit;
-        _items.RemoveAll(c =>
+        var write = 0;
+        for (var read = 0; read < _items.Count; read++)
         {
-            if ((c._listsWanted & bit) != 0 && !c._destroyed)
+            var c = _items[read];
+            if ((c._listsWanted & _bit) != 0 && !c._destroyed)
             {
-                return false;
+                _items[write++] = c;
+                continue;
             }
 
-            c._listsIn &= ~bit;
-            c._listsWanted &= ~bit;
-            return true;
-        });
+            c._listsIn &= ~_bit;
+            c._listsWanted &= ~_bit;
+        }
+
+        _items.RemoveRange(write, _items.Count - write);
     }
 }
