@@ -6,5 +6,5 @@ namespace Ostrell.Game.Shell;
 public sealed class Const : Component
 {
     /// <summary>True for desktop players (mouse and keyboard, no ads or rating prompt); false in phone mode.</summary>
-    public static bool isDesktop => Runtime.Current is not { } rt || !rt.Input.TouchSupported;
+    public static bool isDesktop => Runtime.Current?.Platform.SystemInfo.IsDesktop ?? true;
 }
