@@ -57,6 +57,22 @@ public sealed class SceneObject : EngineObject
         Runtime.Lifecycle.HierarchyActiveChanged(this, was);
     }
 
+    /// <summary>Sets the own active flag with no lifecycle calls; the content loader uses it on objects not yet activated.</summary>
+    internal void SetActiveWithoutCalls(bool active)
+    {
+        _activeSelf = active;
+        RecomputeActiveTree(this);
+
+        static void RecomputeActiveTree(SceneObject o)
+        {
+            o.RecomputeActive();
+            foreach (var child in o.Transform.Children)
+            {
+                RecomputeActiveTree(child.SceneObject);
+            }
+        }
+    }
+
     internal void RecomputeActive() =>
         _activeInHierarchy = _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject._activeInHierarchy);
 

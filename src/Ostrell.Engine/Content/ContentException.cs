@@ -1,0 +1,64 @@
+namespace Ostrell.Engine.Content;
+
+/// <summary>
+/// A content file that cannot be read or built. The message starts with "file:line:column: "; when several
+/// problems were found at once, <see cref="Errors"/> holds each and the message lists them one per line.
+/// </summary>
+public sealed class ContentException : Exception
+{
+    /// <summary>One problem at a place in a file (line and column from 1; 0 when the place is the whole file).</summary>
+    public ContentException(string file, long line, long column, string reason, Exception? inner = null)
+        : base($"{file}:{line}:{column}: {reason}", inner)
+    {
+        File = file;
+        Line = line;
+        Column = column;
+        Reason = reason;
+        Errors = new[] { this };
+    }
+
+    /// <summary>Several problems; the first gives the place.</summary>
+    public ContentException(IReadOnlyList<ContentException> errors)
+        : base(string.Join(Environment.NewLine, Flatten(errors).Select(static e => e.Message)))
+    {
+        var all = Flatten(errors).ToArray();
+        if (all.Length == 0)
+        {
+            throw new ArgumentException("No errors given.", nameof(errors));
+        }
+
+        File = all[0].File;
+        Line = all[0].Line;
+        Column = all[0].Column;
+        Reason = all[0].Reason;
+        Errors = all;
+    }
+
+    public string File { get; }
+
+    public long Line { get; }
+
+    public long Column { get; }
+
+    /// <summary>The message without its place.</summary>
+    public string Reason { get; }
+
+    /// <summary>Every single problem this exception stands for (itself when there is one).</summary>
+    public IReadOnlyList<ContentException> Errors { get; }
+
+    /// <summary>Throws the one error, or all of them together, when the list is not empty.</summary>
+    internal static void ThrowIfAny(List<ContentException> errors)
+    {
+        if (errors.Count == 1)
+        {
+            throw errors[0];
+        }
+
+        if (errors.Count > 1)
+        {
+            throw new ContentException(errors);
+        }
+    }
+
+    private static IEnumerable<ContentException> Flatten(IEnumerable<ContentException> errors) => errors.SelectMany(static e => e.Errors);
+}

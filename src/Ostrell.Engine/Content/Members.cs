@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Ostrell.Engine.Content;
+
+/// <summary>A settable public field or property of a component or nested value, by its exact C# name.</summary>
+internal sealed class Member
+{
+    private static readonly ConcurrentDictionary<(Type, string), Member?> Cache = new();
+
+    private readonly FieldInfo? _field;
+    private readonly PropertyInfo? _property;
+
+    private Member(FieldInfo field)
+    {
+        _field = field;
+        Name = field.Name;
+        Type = field.FieldType;
+    }
+
+    private Member(PropertyInfo property)
+    {
+        _property = property;
+        Name = property.Name;
+        Type = property.PropertyType;
+    }
+
+    public string Name { get; }
+
+    public Type Type { get; }
+
+    public void Set(object target, object? value)
+    {
+        if (_field is not null)
+        {
+            _field.SetValue(target, value);
+        }
+        else
+        {
+            _property!.SetValue(target, value);
+        }
+    }
+
+    /// <summary>The public instance field, or public property with a public setter, of exactly that name.</summary>
+    public static Member? Find(Type type, string name) =>
+        Cache.GetOrAdd((type, name), static key =>
+        {
+            var (t, n) = key;
+            // By list rather than GetField/GetProperty: a member hidden with "new" would make those ambiguous.
+            var field = t.GetFields(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(f => f.Name == n);
+            if (field is not null && !field.IsInitOnly && !field.IsLiteral)
+            {
+                return new Member(field);
+            }
+
+            var prop = t.GetProperties(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(p => p.Name == n);
+            if (prop is not null && prop.GetIndexParameters().Length == 0 && prop.SetMethod is { IsPublic: true })
+            {
+                return new Member(prop);
+            }
+
+            return null;
+        });
+}

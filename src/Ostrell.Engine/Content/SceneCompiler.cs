@@ -1,0 +1,284 @@
+using System.Numerics;
+using YamlDotNet.RepresentationModel;
+
+namespace Ostrell.Engine.Content;
+
+/// <summary>
+/// Compiles a scene or template file into plans: every key, component type and field is checked here, and as
+/// many errors as can be told apart are collected before the file is rejected.
+/// </summary>
+internal sealed class SceneCompiler
+{
+    private static readonly string[] BodyKeys = { "active", "layer", "tag", "position", "rotation", "scale", "components", "children" };
+
+    private readonly YamlFile _f;
+    private readonly Func<string, bool> _hasTemplate;
+    private readonly List<ContentException> _errors = new();
+
+    private SceneCompiler(YamlFile file, Func<string, bool> hasTemplate)
+    {
+        _f = file;
+        _hasTemplate = hasTemplate;
+    }
+
+    public static ScenePlan CompileScene(YamlFile file, Func<string, bool> hasTemplate)
+    {
+        var c = new SceneCompiler(file, hasTemplate);
+        var roots = new List<ObjectPlan>();
+        var hints = new List<string>();
+        string? theme = null;
+        var meta = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (file.Root is not null && !YamlFile.IsNull(file.Root))
+        {
+            foreach (var (key, value) in file.Map(file.Root, "a scene file").Children)
+            {
+                c.Collect(() =>
+                {
+                    switch (file.Key(key))
+                    {
+                        case "objects":
+                            roots.AddRange(c.Objects(value, "objects"));
+                            break;
+                        case "hints":
+                            hints.AddRange(file.Seq(value, "hints").Children.Select(n => file.Text(n, "a hint")));
+                            break;
+                        case "theme":
+                            theme = file.Text(value, "theme");
+                            break;
+                        case "meta":
+                            foreach (var (k, v) in file.Map(value, "meta").Children)
+                            {
+                                meta[file.Key(k)] = file.Text(v, $"meta value '{file.Key(k)}'");
+                            }
+
+                            break;
+                        default:
+                            throw file.Error(key, $"unknown scene key '{file.Key(key)}' (objects, hints, theme, meta)");
+                    }
+                });
+            }
+        }
+
+        ContentException.ThrowIfAny(c._errors);
+        return new ScenePlan(file, roots.ToArray(), new SceneMetadata(hints, theme, meta));
+    }
+
+    public static TemplatePlan CompileTemplate(YamlFile file, string templateName, Func<string, bool> hasTemplate)
+    {
+        var c = new SceneCompiler(file, hasTemplate);
+        if (file.Root is null)
+        {
+            throw new ContentException(file.Path, 1, 1, "a template file holds one object; this one is empty");
+        }
+
+        var root = c.Object(file.Root, defaultName: templateName);
+        ContentException.ThrowIfAny(c._errors);
+        return new TemplatePlan(file, root!);
+    }
+
+    private List<ObjectPlan> Objects(YamlNode node, string what)
+    {
+        var list = new List<ObjectPlan>();
+        if (YamlFile.IsNull(node))
+        {
+            return list;
+        }
+
+        foreach (var item in _f.Seq(node, what).Children)
+        {
+            if (Object(item, defaultName: null) is { } plan)
+            {
+                list.Add(plan);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>Compiles one object entry; null (with the errors recorded) when its shape is unusable.</summary>
+    private ObjectPlan? Object(YamlNode node, string? defaultName)
+    {
+        YamlMappingNode map;
+        try
+        {
+            map = _f.Map(node, "an object");
+        }
+        catch (ContentException ex)
+        {
+            _errors.Add(ex);
+            return null;
+        }
+
+        string? name = defaultName, template = null;
+        YamlNode? overridesNode = null;
+        foreach (var (key, value) in map.Children)
+        {
+            switch (Key(key))
+            {
+                case "name":
+                    Collect(() => name = _f.Text(value, "name"));
+                    break;
+                case "template":
+                    Collect(() => template = TemplateName(value));
+                    break;
+                case "overrides":
+                    overridesNode = value;
+                    break;
+            }
+        }
+
+        if (name is null && template is null)
+        {
+            _errors.Add(_f.Error(node, "an object needs a name (or a template)"));
+        }
+
+        if (overridesNode is not null && template is null)
+        {
+            _errors.Add(_f.Error(overridesNode, "overrides apply to a template instance only"));
+        }
+
+        var body = Body(map, template is null ? "an object" : "a template instance", "name", "template", "overrides");
+        var overrides = new List<OverridePlan>();
+        if (overridesNode is not null && template is not null)
+        {
+            Collect(() =>
+            {
+                foreach (var (key, value) in _f.Map(overridesNode, "overrides").Children)
+                {
+                    var path = Key(key);
+                    var bodyMap = YamlFile.IsNull(value) ? new YamlMappingNode() : _f.Map(value, $"override '{path}'");
+                    overrides.Add(new OverridePlan(path, key, Body(bodyMap, $"override '{path}'")));
+                }
+            });
+        }
+
+        return new ObjectPlan(name, template, node, body, overrides.ToArray());
+    }
+
+    private string TemplateName(YamlNode value)
+    {
+        var name = _f.Text(value, "template");
+        return _hasTemplate(name) ? name : throw _f.Error(value, $"no template '{name}'");
+    }
+
+    private BodyPlan Body(YamlMappingNode map, string what, params string[] alsoAllowed)
+    {
+        bool? active = null;
+        int? layer = null;
+        string? tag = null;
+        Vector3? position = null, rotation = null, scale = null;
+        var components = new List<ComponentPlan>();
+        var children = new List<ObjectPlan>();
+        foreach (var (key, value) in map.Children)
+        {
+            var k = Key(key);
+            Collect(() =>
+            {
+                switch (k)
+                {
+                    case "active": active = _f.Bool(value, "active"); break;
+                    case "layer": layer = Layer(value); break;
+                    case "tag": tag = _f.Text(value, "tag"); break;
+                    case "position": position = Vector(value, "position", 0f); break;
+                    case "rotation": rotation = value is YamlScalarNode ? new Vector3(0, 0, _f.Float(value, "rotation")) : Vector(value, "rotation", 0f); break;
+                    case "scale": scale = value is YamlScalarNode ? new Vector3(_f.Float(value, "scale")) : Vector(value, "scale", 1f); break;
+                    case "components": components.AddRange(Components(value)); break;
+                    case "children": children.AddRange(Objects(value, "children")); break;
+                    default:
+                        if (!alsoAllowed.Contains(k))
+                        {
+                            var allowed = string.Join(", ", alsoAllowed.Concat(BodyKeys));
+                            throw _f.Error(key, $"unknown key '{k}' in {what} ({allowed})");
+                        }
+
+                        break;
+                }
+            });
+        }
+
+        return new BodyPlan
+        {
+            Active = active, Layer = layer, Tag = tag, Position = position, Rotation = rotation, Scale = scale,
+            Components = components.ToArray(), Children = children.ToArray(),
+        };
+    }
+
+    private int Layer(YamlNode value)
+    {
+        var layer = _f.Int(value, "layer");
+        return layer is >= 0 and <= 31 ? layer : throw _f.Error(value, "layer must be from 0 to 31");
+    }
+
+    private Vector3 Vector(YamlNode value, string what, float defaultZ)
+    {
+        var v = ValueCompiler.Numbers(_f, value, what, 2, 3);
+        return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : defaultZ);
+    }
+
+    private List<ComponentPlan> Components(YamlNode node)
+    {
+        var list = new List<ComponentPlan>();
+        if (YamlFile.IsNull(node))
+        {
+            return list;
+        }
+
+        foreach (var (key, value) in _f.Map(node, "components").Children)
+        {
+            var typeName = Key(key);
+            if (!ComponentTypes.TryFind(typeName, out var type, out var error))
+            {
+                _errors.Add(_f.Error(key, error));
+                continue;
+            }
+
+            var fields = new List<(Member, ValuePlan)>();
+            if (!YamlFile.IsNull(value))
+            {
+                Collect(() =>
+                {
+                    foreach (var (fieldKey, fieldValue) in _f.Map(value, $"the fields of {typeName}").Children)
+                    {
+                        Collect(() => fields.Add(Field(type, typeName, fieldKey, fieldValue)));
+                    }
+                });
+            }
+
+            list.Add(new ComponentPlan(type, key, fields.ToArray()));
+        }
+
+        return list;
+    }
+
+    private (Member, ValuePlan) Field(Type type, string typeName, YamlNode key, YamlNode value)
+    {
+        var name = Key(key);
+        var member = Member.Find(type, name) ?? throw _f.Error(key, $"{typeName} has no field '{name}'");
+        return (member, ValueCompiler.Compile(_f, value, member.Type, $"{typeName}.{name}"));
+    }
+
+    private string Key(YamlNode key)
+    {
+        try
+        {
+            return _f.Key(key);
+        }
+        catch (ContentException ex)
+        {
+            _errors.Add(ex);
+            return "";
+        }
+    }
+
+    private void Collect(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (ContentException ex)
+        {
+            _errors.Add(ex);
+        }
+    }
+}

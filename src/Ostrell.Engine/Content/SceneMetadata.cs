@@ -1,0 +1,47 @@
+using Ostrell.Engine.Scenes;
+
+namespace Ostrell.Engine.Content;
+
+/// <summary>
+/// The data of a scene file besides its objects: <c>hints</c> (texts shown one at a time, in order),
+/// <c>theme</c> (the stage theme's name) and <c>meta</c> (free text values by key).
+/// </summary>
+public sealed class SceneMetadata
+{
+    /// <summary>Metadata of a scene that has none (or does not come from content files).</summary>
+    public static readonly SceneMetadata Empty = new(Array.Empty<string>(), null, new Dictionary<string, string>());
+
+    internal SceneMetadata(IReadOnlyList<string> hints, string? theme, IReadOnlyDictionary<string, string> values)
+    {
+        Hints = hints;
+        Theme = theme;
+        Values = values;
+    }
+
+    public IReadOnlyList<string> Hints { get; }
+
+    /// <summary>Null when the scene names none.</summary>
+    public string? Theme { get; }
+
+    /// <summary>The <c>meta</c> map.</summary>
+    public IReadOnlyDictionary<string, string> Values { get; }
+
+    /// <summary>A <c>meta</c> value, or <paramref name="fallback"/>.</summary>
+    public string? Get(string key, string? fallback = null) => Values.TryGetValue(key, out var v) ? v : fallback;
+}
+
+/// <summary>Scene metadata through the scene manager, for code that does not hold the content source.</summary>
+public static class SceneMetadataExtensions
+{
+    /// <summary>
+    /// The metadata of a scene when scenes come from content files; <see cref="SceneMetadata.Empty"/> for other
+    /// sources or a scene without a file.
+    /// </summary>
+    public static SceneMetadata MetadataOf(this SceneManager scenes, string sceneName) =>
+        scenes.Source is ContentSceneSource content && ContentSceneSource.IsValidName(sceneName) && File.Exists(content.ScenePath(sceneName))
+            ? content.MetadataOf(sceneName)
+            : SceneMetadata.Empty;
+
+    /// <summary>The metadata of the running scene.</summary>
+    public static SceneMetadata ActiveMetadata(this SceneManager scenes) => scenes.MetadataOf(scenes.Active.Name);
+}
