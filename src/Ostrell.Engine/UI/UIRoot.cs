@@ -20,8 +20,11 @@ public sealed class UIRoot : Behaviour
 
     private Camera? _camera;
 
-    /// <summary>The interface camera (created as a child "UICamera" when the root has none).</summary>
-    public Camera Camera => _camera ??= EnsureCamera();
+    /// <summary>
+    /// The interface camera: a camera below this root, else the one another root already uses (one camera draws
+    /// every layer-5 widget, so a second would draw them twice), else a new child "UICamera".
+    /// </summary>
+    public Camera Camera => _camera is { IsDestroyed: false } ? _camera : _camera = EnsureCamera();
 
     /// <summary>What the camera shows in interface units: 800 high, as wide as the view's aspect allows.</summary>
     public Vector2 VisibleSize => new(InterfaceSize.Y * Camera.Aspect, InterfaceSize.Y);
@@ -72,6 +75,17 @@ public sealed class UIRoot : Behaviour
     private Camera EnsureCamera()
     {
         var cam = SceneObject.GetComponentInChildren<Camera>(includeInactive: true);
+        var shared = SharedCamera(except: cam);
+        if (cam is not null && shared is not null)
+        {
+            Runtime.Log.Write($"UIRoot '{Name}' has its own camera while another interface camera is on: widgets draw twice.");
+        }
+
+        if (cam is null && shared is not null)
+        {
+            return shared;
+        }
+
         if (cam is null)
         {
             var obj = CreateChild(Transform, "UICamera");
@@ -85,5 +99,20 @@ public sealed class UIRoot : Behaviour
         cam.depth = cameraDepth;
         Runtime.Cameras.Sort();
         return cam;
+    }
+
+    private Camera? SharedCamera(Camera? except)
+    {
+        var cams = Runtime.Cameras.All;
+        for (var i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            if (c != except && c.cullingMask == 1 << UILayer && c.IsActiveAndEnabled)
+            {
+                return c;
+            }
+        }
+
+        return null;
     }
 }

@@ -70,6 +70,12 @@ public class UIScrollView : Behaviour, IDragHandler
         }
     }
 
+    protected internal override void OnDisable()
+    {
+        IsDragging = false;
+        StopMoving();
+    }
+
     /// <summary>Moves the content smoothly until its local x is <paramref name="contentX"/>.</summary>
     public void SpringTo(float contentX, float strength)
     {

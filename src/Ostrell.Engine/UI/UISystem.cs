@@ -3,13 +3,11 @@ using System.Numerics;
 namespace Ostrell.Engine.UI;
 
 /// <summary>
-/// The interface side of one runtime: the enabled widgets, pointer routing (<see cref="Input"/>), the
+/// The interface side of one runtime: pointer routing (<see cref="Input"/>), the
 /// immediate-mode <see cref="Overlay"/> and the text metrics labels lay out mixed runs with.
 /// </summary>
 public sealed class UISystem
 {
-    private readonly List<UIWidget> _widgets = new();
-
     internal UISystem(Runtime runtime)
     {
         Runtime = runtime;
@@ -28,22 +26,9 @@ public sealed class UISystem
     /// <summary>Text widths for labels with mixed bold runs; a host with real fonts replaces the estimate.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
 
-    /// <summary>Enabled widgets in the order they were enabled (the order they draw within one depth).</summary>
-    public IReadOnlyList<UIWidget> Widgets => _widgets;
-
     /// <summary>True while the press of that pointer began on a widget or overlay control; the room skips it.</summary>
     public bool IsPressOwnedByUI(int pointerId) => Input.IsPressOwnedByUI(pointerId);
 
     /// <summary>True when a touchable widget or overlay control lies under the screen point.</summary>
     public bool IsPointerOverUI(Vector2 screen) => Input.IsPointerOverUI(screen);
-
-    internal void Add(UIWidget w)
-    {
-        if (!_widgets.Contains(w))
-        {
-            _widgets.Add(w);
-        }
-    }
-
-    internal void Remove(UIWidget w) => _widgets.Remove(w);
 }

@@ -89,10 +89,6 @@ public class UIWidget : Renderer, IScreenTarget
     /// <summary>Alpha after the panels above.</summary>
     public float FinalAlpha => color.a * PanelState.Resolve(Transform).Alpha;
 
-    protected internal override void OnEnable() => Runtime.UI.Add(this);
-
-    protected internal override void OnDisable() => Runtime.UI.Remove(this);
-
     /// <summary>Nothing to draw for a plain widget.</summary>
     public override void Emit(DrawList list)
     {

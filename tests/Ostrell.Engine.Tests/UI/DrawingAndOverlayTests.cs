@@ -51,6 +51,8 @@ public sealed class DrawingAndOverlayTests
         hint.text = "Turn the [b]red[/b] key";
         hint.depth = 2;
         hint.effect = LabelEffect.Shadow;
+        var second = UIRoot.Create(kit.Runtime, "Second Root");
+        Assert.Same(kit.Root.Camera, second.Camera);
         kit.Frame();
 
         var cmds = UIPass(kit, list);
