@@ -6,6 +6,7 @@ using Ostrell.Engine.Rendering;
 using Ostrell.Engine.Scenes;
 using Ostrell.Engine.Scheduling;
 using Ostrell.Engine.Storage;
+using Ostrell.Engine.UI;
 
 namespace Ostrell.Engine;
 
@@ -34,7 +35,7 @@ public sealed class RuntimeOptions
 /// <summary>
 /// Owns everything of a running game. One runtime is current per process; starting a new one ends the old,
 /// whose objects then count as destroyed. Frame order: input, physics steps, per-frame calls, routines and
-/// delayed calls, animation, destruction, scene load.
+/// delayed calls, animation, destruction, scene load. Interface routing runs right after input is read.
 /// </summary>
 public sealed class Runtime
 {
@@ -52,6 +53,7 @@ public sealed class Runtime
         Platform = Options.Platform ?? PlatformServices.CreateTestDoubles();
         Random = new Random(Options.Seed);
         Sprites = new SpriteCatalog(Options.ContentRoot is null ? null : Path.Combine(Options.ContentRoot, "sprites"));
+        UI = new UISystem(this);
         _current?.End();
         _current = this;
     }
@@ -93,6 +95,9 @@ public sealed class Runtime
     /// <summary>Every enabled camera, kept by the cameras themselves.</summary>
     public CameraRegistry Cameras { get; } = new();
 
+    /// <summary>Interface widgets, their pointer routing and the immediate-mode overlay.</summary>
+    public UISystem UI { get; }
+
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera => Cameras.Main;
 
@@ -113,6 +118,7 @@ public sealed class Runtime
         Time.RealTime += deltaTime;
         Time.FrameCount++;
         Input.Latch();
+        UI.Input.Process();
 
         // First-frame calls come before the first physics step and the first per-frame call.
         Lifecycle.RunStarts();
@@ -161,7 +167,12 @@ public sealed class Runtime
     }
 
     /// <summary>Runs the overlay pass (immediate-mode drawing) of every enabled component that has one.</summary>
-    public void RunOverlayPass() => Lifecycle.Gui.ForEach(Lifecycle, static (c, l) => l.Guard(c, static x => x.OnGUI()));
+    public void RunOverlayPass()
+    {
+        UI.Overlay.BeginPass();
+        Lifecycle.Gui.ForEach(Lifecycle, static (c, l) => l.Guard(c, static x => x.OnGUI()));
+        UI.Overlay.EndPass();
+    }
 
     /// <summary>Tells every component that listens that the window gained or lost focus.</summary>
     public void SetFocus(bool hasFocus) =>

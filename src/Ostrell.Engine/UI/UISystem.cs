@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Ostrell.Engine.UI;
+
+/// <summary>
+/// The interface side of one runtime: pointer routing (<see cref="Input"/>), the
+/// immediate-mode <see cref="Overlay"/> and the text metrics labels lay out mixed runs with.
+/// </summary>
+public sealed class UISystem
+{
+    internal UISystem(Runtime runtime)
+    {
+        Runtime = runtime;
+        Input = new UIInput(this);
+        Overlay = new Overlay(runtime);
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Routes presses, releases, clicks and drags to widgets; runs right after input is read each frame.</summary>
+    public UIInput Input { get; }
+
+    /// <summary>The immediate-mode overlay that components fill in their overlay pass.</summary>
+    public Overlay Overlay { get; }
+
+    /// <summary>Text widths for labels with mixed bold runs; a host with real fonts replaces the estimate.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
+
+    /// <summary>True while the press of that pointer began on a widget or overlay control; the room skips it.</summary>
+    public bool IsPressOwnedByUI(int pointerId) => Input.IsPressOwnedByUI(pointerId);
+
+    /// <summary>True when a touchable widget or overlay control lies under the screen point.</summary>
+    public bool IsPointerOverUI(Vector2 screen) => Input.IsPointerOverUI(screen);
+}
