@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ostrell.Engine;
 using Ostrell.Engine.Input;
+using Ostrell.Engine.UI;
 using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Interaction;
@@ -103,7 +104,7 @@ public sealed class TouchEngine : Behaviour
         }
 
         var pos = Input.MousePosition;
-        if (phase == Down && UiOwnsPress(pos))
+        if (phase == Down && UiOwnsPress(UIInput.MouseId))
         {
             hitObjectDesctop = null;
             return;
@@ -147,7 +148,7 @@ public sealed class TouchEngine : Behaviour
             var touch = Input.GetTouch(i);
             var phase = getHitPhase(touch);
             var pos = touch.Position;
-            if (phase == Down && UiOwnsPress(pos))
+            if (phase == Down && UiOwnsPress(touch.FingerId))
             {
                 hits.Remove(touch.FingerId);
                 continue;
@@ -205,5 +206,5 @@ public sealed class TouchEngine : Behaviour
     }
 
     /// <summary>A press that begins on an interface widget belongs to the interface, not the room.</summary>
-    private bool UiOwnsPress(Vector2 pos) => false;
+    private bool UiOwnsPress(int pointerId) => Runtime.UI.IsPressOwnedByUI(pointerId);
 }
