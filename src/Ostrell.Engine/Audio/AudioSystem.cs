@@ -26,7 +26,7 @@ public sealed class AudioSystem
     {
         _runtime = runtime;
         var root = runtime.Options.ContentRoot;
-        Sounds = new SoundLibrary(root is null ? null : Path.Combine(root, "sounds"));
+        Sounds = root is null ? new SoundLibrary(null) : SoundLibrary.FromContentRoot(root);
     }
 
     /// <summary>Clips by content name from <c>content/sounds</c>.</summary>

@@ -16,6 +16,9 @@ public sealed class SoundLibrary
         SampleRate = sampleRate;
     }
 
+    /// <summary>A library over <c>ROOT/sounds</c> of a content folder.</summary>
+    public static SoundLibrary FromContentRoot(string contentRoot) => new(Path.Combine(contentRoot, "sounds"));
+
     public string? Folder { get; }
 
     /// <summary>Sample rate of the clips this library makes.</summary>
