@@ -1,3 +1,4 @@
+using Ostrell.Engine.Audio;
 using Ostrell.Engine.Cameras;
 using Ostrell.Engine.Input;
 using Ostrell.Engine.Physics;
@@ -54,6 +55,7 @@ public sealed class Runtime
         Random = new Random(Options.Seed);
         Sprites = new SpriteCatalog(Options.ContentRoot is null ? null : Path.Combine(Options.ContentRoot, "sprites"));
         UI = new UISystem(this);
+        Audio = new AudioSystem(this);
         _current?.End();
         _current = this;
     }
@@ -88,6 +90,9 @@ public sealed class Runtime
 
     /// <summary>Sprite sizes from the content's sprites folder.</summary>
     public SpriteCatalog Sprites { get; }
+
+    /// <summary>Sound sources' voices, the listener volume and the sound library (<c>content/sounds</c>).</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Every enabled renderer, kept by the renderers themselves.</summary>
     public RendererRegistry Renderers { get; } = new();
