@@ -1,7 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Ostrell.Engine.Messaging;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Ostrell.Engine.Physics;
@@ -115,7 +114,7 @@ internal sealed class ContactTracker
         }
 
         otherBody.GetTransform(out var otherTransform);
-        if (AetherCollision.TestOverlap(own.Shape, 0, other.Shape, 0, ref _queryTransform, ref otherTransform))
+        if (ShapeOverlap.Touch(own.Shape, ref _queryTransform, other.Shape, ref otherTransform))
         {
             Touch((Collider2D)own.Tag, otherCollider);
         }
