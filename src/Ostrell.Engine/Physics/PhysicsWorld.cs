@@ -51,11 +51,10 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         SyncTransforms();
-        var frame = Runtime.Time.FrameCount;
         var gravity = Gravity;
         for (var i = 0; i < _hosts.Count; i++)
         {
-            _hosts[i].Rigidbody?.BeforeStep(dt, frame, gravity);
+            _hosts[i].Rigidbody?.BeforeStep(dt, gravity);
         }
 
         _world.Step(dt);

@@ -4,24 +4,12 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Ostrell.Engine.Physics;
 
 /// <summary>
-/// Forces, torques and scripted moves. The library clears forces after every step, so forces are held here: one
-/// added during a frame's per-frame calls acts on every step of the next frame's physics stage; one added in a
-/// per-step call acts on the step that follows it. Impulses act at once.
+/// Forces, torques and scripted moves. The library clears forces after every step, so a force is held here as the
+/// impulse it gives over the caller's time slice (force times the delta time of the frame, or of the step inside a
+/// per-step call) and acts at the next step; forces added in frames without a step add up. Impulses act at once.
 /// </summary>
 public sealed partial class Rigidbody2D
 {
-    // Forces added in the frame stamped _recentFrame, not yet stepped.
-    private Vector2 _recentForce;
-    private float _recentTorque;
-    private int _recentFrame = -1;
-    // Forces from earlier frames, waiting for the next frame that steps.
-    private Vector2 _olderForce;
-    private float _olderTorque;
-    // Forces acting on every step of frame _stepFrame.
-    private Vector2 _frameForce;
-    private float _frameTorque;
-    private int _stepFrame = -1;
-
     private Vector2 _pendingImpulse;
     private float _pendingAngularImpulse;
 
@@ -51,8 +39,7 @@ public sealed partial class Rigidbody2D
             return;
         }
 
-        Restamp();
-        _recentForce += force;
+        _pendingImpulse += force * Time.DeltaTime;
     }
 
     /// <summary>Pushes the body at a world point, which also turns it.</summary>
@@ -61,13 +48,13 @@ public sealed partial class Rigidbody2D
         var centre = Body?.WorldCenter.ToNumerics() ?? new Vector2(Transform.Position.X, Transform.Position.Y);
         var arm = worldPoint - centre;
         AddForce(force, mode);
-        AddTorqueRadians(arm.X * force.Y - arm.Y * force.X, mode);
+        AddTorqueCore(arm.X * force.Y - arm.Y * force.X, mode);
     }
 
     /// <summary>Turns the body (newton-metres; counter-clockwise positive).</summary>
-    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force) => AddTorqueRadians(torque, mode);
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force) => AddTorqueCore(torque, mode);
 
-    /// <summary>Moves the body to a world position during the next step, sweeping through what lies between.</summary>
+    /// <summary>Moves the body to a world position during the next step, as a velocity, so what it meets responds.</summary>
     public void MovePosition(Vector2 target)
     {
         _hasMovePosition = true;
@@ -81,7 +68,7 @@ public sealed partial class Rigidbody2D
         _moveRotation = angleDegrees * (MathF.PI / 180f);
     }
 
-    private void AddTorqueRadians(float torque, ForceMode2D mode)
+    private void AddTorqueCore(float torque, ForceMode2D mode)
     {
         if (mode == ForceMode2D.Impulse)
         {
@@ -97,24 +84,7 @@ public sealed partial class Rigidbody2D
             return;
         }
 
-        Restamp();
-        _recentTorque += torque;
-    }
-
-    /// <summary>Moves forces of an earlier frame out of the recent slot.</summary>
-    private void Restamp()
-    {
-        var frame = Runtime.Time.FrameCount;
-        if (_recentFrame == frame)
-        {
-            return;
-        }
-
-        _olderForce += _recentForce;
-        _olderTorque += _recentTorque;
-        _recentForce = Vector2.Zero;
-        _recentTorque = 0f;
-        _recentFrame = frame;
+        _pendingAngularImpulse += torque * Time.DeltaTime;
     }
 
     private void ApplyPendingImpulses(Body b)
@@ -139,40 +109,19 @@ public sealed partial class Rigidbody2D
     }
 
     /// <summary>Before the library steps: forces, gravity scale and scripted moves for this step.</summary>
-    internal void BeforeStep(float dt, int frame, Vector2 gravity)
+    internal void BeforeStep(float dt, Vector2 gravity)
     {
         var b = _host!.Body;
         _host.VelocityBeforeStep = b.LinearVelocity.ToNumerics();
-        if (_recentFrame != frame)
+        if (b.BodyType != BodyType.Dynamic)
         {
-            Restamp();
+            // Only dynamic bodies take forces.
+            _pendingImpulse = Vector2.Zero;
+            _pendingAngularImpulse = 0f;
         }
-
-        if (_stepFrame != frame)
-        {
-            _stepFrame = frame;
-            _frameForce = _olderForce;
-            _frameTorque = _olderTorque;
-            _olderForce = Vector2.Zero;
-            _olderTorque = 0f;
-        }
-
-        var force = _frameForce + _recentForce;
-        var torque = _frameTorque + _recentTorque;
-        _recentForce = Vector2.Zero;
-        _recentTorque = 0f;
-        if (b.BodyType == BodyType.Dynamic && b.Enabled)
+        else if (b.Enabled)
         {
             ApplyPendingImpulses(b);
-            if (force != Vector2.Zero)
-            {
-                b.ApplyForce(force.ToAether());
-            }
-
-            if (torque != 0f)
-            {
-                b.ApplyTorque(torque);
-            }
 
             // The library has no gravity scale: its gravity is off for this body and a scaled weight is added.
             if (b.IgnoreGravity && gravityScale != 0f && b.Awake)

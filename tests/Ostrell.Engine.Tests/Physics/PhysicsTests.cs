@@ -188,10 +188,17 @@ public sealed class PhysicsTests
         far.AddComponent<SpriteRenderer>().sortingOrder = 3;
         Assert.Same(far.GetComponent<Collider2D>(), rt.Physics.HitTest(p));
 
-        // Moving by transform moves the fixture without a step in between.
+        // Moving and scaling by transform (its own or a parent's) reshapes the fixture without a step in between.
         far.Transform.Position = new Vector3(10, 0, 1f);
         Assert.Same(near.GetComponent<Collider2D>(), rt.Physics.HitTest(p));
         Assert.Same(far.GetComponent<Collider2D>(), rt.Physics.HitTest(new Vector2(10.9f, 0.9f)));
+        Assert.Null(rt.Physics.HitTest(new Vector2(11.5f, 0)));
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(10, 0, 0);
+        far.Transform.SetParent(holder.Transform);
+        holder.Transform.LocalScale = new Vector3(2, 1, 1);
+        Assert.Same(far.GetComponent<Collider2D>(), rt.Physics.HitTest(new Vector2(11.9f, 0.9f)));
+        Assert.Null(rt.Physics.HitTest(new Vector2(10f, 1.1f)));
     }
 
     [Fact]
@@ -231,6 +238,87 @@ public sealed class PhysicsTests
         Assert.InRange(cart.Transform.Position.Y, -0.3f, -0.2f);
         Assert.Same(mast.GetComponent<Collider2D>(), rt.Physics.HitTest(new Vector2(0, cart.Transform.Position.Y + 0.9f)));
         Assert.Single(rt.Physics.Hosts, h => h.Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
+    }
+
+    /// <summary>Pushes its body by a steady force, from its per-frame or its per-step call.</summary>
+    private sealed class Pusher : Behaviour
+    {
+        public bool PerStep;
+
+        protected internal override void Update()
+        {
+            if (!PerStep)
+            {
+                GetComponent<Rigidbody2D>()!.AddForce(new Vector2(1, 0));
+            }
+        }
+
+        protected internal override void FixedUpdate()
+        {
+            if (PerStep)
+            {
+                GetComponent<Rigidbody2D>()!.AddForce(new Vector2(1, 0));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 60)]
+    [InlineData(false, 30)]
+    [InlineData(false, 144)]
+    [InlineData(true, 60)]
+    [InlineData(true, 24)]
+    public void A_steady_force_gives_the_same_speed_whatever_the_frame_rate_and_caller(bool perStep, int fps)
+    {
+        var rt = NewRuntime();
+        var o = new SceneObject("pushed");
+        var body = o.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        body.mass = 2f;
+        o.AddComponent<Pusher>().PerStep = perStep;
+
+        for (var i = 0; i < fps; i++)
+        {
+            rt.Frame(1f / fps);
+        }
+
+        // One second of 1 N on 2 kg.
+        Assert.InRange(body.velocity.X, 0.46f, 0.51f);
+        Assert.Equal(0f, body.velocity.Y);
+    }
+
+    /// <summary>Changes the world from inside a contact message.</summary>
+    private sealed class Breaker : Behaviour
+    {
+        private void OnCollisionEnter2D(Collision2D c)
+        {
+            c.collider.enabled = false;
+            var spawned = new SceneObject("spawned");
+            spawned.AddComponent<BoxCollider2D>();
+            spawned.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+            var own = GetComponent<Rigidbody2D>()!;
+            own.bodyType = RigidbodyType2D.Kinematic;
+            own.velocity = Vector2.Zero;
+        }
+    }
+
+    [Fact]
+    public void Changes_made_inside_contact_messages_take_effect_and_end_the_contact()
+    {
+        var rt = NewRuntime();
+        var ground = Box("ground", new Vector2(0, -1), new Vector2(10, 1));
+        var crate = Box("crate", new Vector2(0, 1), new Vector2(1, 1));
+        crate.AddComponent<Rigidbody2D>();
+        crate.AddComponent<Breaker>();
+        var probe = crate.AddComponent<Probe>();
+
+        Steps(rt, 60);
+
+        Assert.Equal(new[] { "hit ground", "left ground" }, probe.Log);
+        Assert.False(ground.GetComponent<Collider2D>()!.HasShape);
+        Assert.True(crate.GetComponent<Rigidbody2D>()!.isKinematic);
+        Assert.InRange(crate.Transform.Position.Y, -0.1f, 0.1f);
+        Assert.NotNull(rt.Find("spawned")!.GetComponent<Collider2D>()!.attachedRigidbody);
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
