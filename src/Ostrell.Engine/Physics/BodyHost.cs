@@ -51,13 +51,6 @@ internal sealed class BodyHost
         return (new Vector2(p.X, p.Y), MathF.Atan2(r.Y, r.X));
     }
 
-    /// <summary>The rigid part of the owner's world placement (no scale), mapping world points into body space.</summary>
-    public Matrix3x2 WorldToBody()
-    {
-        var (pos, angle) = PoseOf(Owner.Transform);
-        return Matrix3x2.CreateTranslation(-pos) * Matrix3x2.CreateRotation(-angle);
-    }
-
     /// <summary>
     /// Marks the transform as seen; true when its pose differs from the body's, with the pose to teleport to (the
     /// angle kept continuous with the body's own).

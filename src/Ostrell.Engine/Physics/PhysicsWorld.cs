@@ -74,6 +74,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ApplyDeferred();
     }
 
+    /// <summary>Drops every body; runs when the runtime ends.</summary>
     public void Dispose()
     {
         if (_disposed)

@@ -30,6 +30,7 @@ public enum ForceMode2D
 /// </summary>
 public sealed partial class Rigidbody2D : Component
 {
+    /// <summary>Dynamic, kinematic or static; may change at run time.</summary>
     public RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
 
     /// <summary>Shorthand for a kinematic <see cref="bodyType"/>; whichever of the two changed last wins.</summary>
@@ -137,10 +138,12 @@ public sealed partial class Rigidbody2D : Component
     /// <summary>The mass the body currently has (0 unless dynamic).</summary>
     public float EffectiveMass => Body?.Mass ?? 0f;
 
+    /// <summary>True while the body is simulated actively (a resting body falls asleep until something touches it).</summary>
     public bool IsAwake() => Body?.Awake ?? false;
 
     public bool IsSleeping() => !IsAwake();
 
+    /// <summary>Makes a resting body take part in the next step.</summary>
     public void WakeUp()
     {
         if (Body is { BodyType: not BodyType.Static } b)
@@ -149,6 +152,7 @@ public sealed partial class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Puts the body to rest until something touches it.</summary>
     public void Sleep()
     {
         if (Body is { } b)
