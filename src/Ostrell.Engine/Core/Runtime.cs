@@ -111,6 +111,7 @@ public sealed class Runtime
 
         var dt = MathF.Max(0f, deltaTime) * Time.TimeScale;
         Time.RealTime += deltaTime;
+        Time.UnscaledDeltaTime = MathF.Max(0f, deltaTime);
         Time.FrameCount++;
         Input.Latch();
 
