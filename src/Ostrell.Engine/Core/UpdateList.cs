@@ -71,17 +71,22 @@ internal sealed class UpdateList
         }
 
         _dirty = false;
-        var bit = _bit;
-        _items.RemoveAll(c =>
+
+        // In place, without a predicate: a capturing lambda would allocate on every pass.
+        var kept = 0;
+        for (var i = 0; i < _items.Count; i++)
         {
-            if ((c._listsWanted & bit) != 0 && !c._destroyed)
+            var c = _items[i];
+            if ((c._listsWanted & _bit) != 0 && !c._destroyed)
             {
-                return false;
+                _items[kept++] = c;
+                continue;
             }
 
-            c._listsIn &= ~bit;
-            c._listsWanted &= ~bit;
-            return true;
-        });
+            c._listsIn &= ~_bit;
+            c._listsWanted &= ~_bit;
+        }
+
+        _items.RemoveRange(kept, _items.Count - kept);
     }
 }

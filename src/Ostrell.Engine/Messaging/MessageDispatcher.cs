@@ -52,7 +52,8 @@ public static class MessageDispatcher
             return found;
         }
 
-        return byName.GetOrAdd(name, n => Build(type, n));
+        // The factory takes the type as an argument: a capturing lambda would allocate on every call.
+        return byName.GetOrAdd(name, static (n, t) => Build(t, n), type);
     }
 
     /// <summary>Delivers a message to one component: the best matching method runs; none matching, nothing happens.</summary>
