@@ -74,7 +74,7 @@ public static class AnimationValidation
             }
             else if (e.argumentType != EventArgumentType.None && AnimationClip.ParseArgument(e) is null)
             {
-                problems.Add(new(e, $"argument '{e.argument}' of event '{e.message}' is not a {e.argumentType}"));
+                problems.Add(new(e, $"argument '{e.argument}' of event '{e.message}' does not read as {e.argumentType}"));
             }
         }
     }

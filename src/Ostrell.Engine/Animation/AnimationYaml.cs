@@ -138,7 +138,7 @@ internal sealed class AnimationYaml
     }
 
     private YamlScalarNode Scalar(YamlNode node, Type type) =>
-        node as YamlScalarNode ?? throw Error(node, $"expected a {Describe(type)}");
+        node as YamlScalarNode ?? throw Error(node, $"expected {Describe(type)}");
 
     private object ReadScalar(YamlScalarNode node, Type type)
     {
@@ -169,12 +169,12 @@ internal sealed class AnimationYaml
             return e!;
         }
 
-        throw Error(node, $"'{text}' is not a {Describe(type)}");
+        throw Error(node, $"expected {Describe(type)}, found '{text}'");
     }
 
     private static string Describe(Type type) => type.IsEnum
         ? $"{type.Name} ({string.Join(", ", Enum.GetNames(type))})"
-        : type == typeof(float) ? "number" : type == typeof(int) ? "whole number" : type == typeof(bool) ? "true or false" : type.Name;
+        : type == typeof(float) ? "a number" : type == typeof(int) ? "a whole number" : type == typeof(bool) ? "true or false" : "text";
 
     private static bool IsNull(YamlScalarNode s) =>
         s.Style == YamlDotNet.Core.ScalarStyle.Plain && (s.Value is null or "" or "~" or "null");

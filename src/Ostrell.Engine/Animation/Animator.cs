@@ -34,8 +34,10 @@ public sealed class Animator : Behaviour, IPlaybackOwner
     /// <summary>Passes of the current state's clip so far plus the fraction of the current one.</summary>
     public float NormalizedTime => Ready() && _state >= 0 ? _head.Normalized(_ctl!.States[_state].Clip) : 0f;
 
+    /// <summary>Same as <see cref="CurrentStateName"/>.</summary>
     public string GetCurrentStateName() => CurrentStateName;
 
+    /// <summary>True when the current state has that name.</summary>
     public bool IsInState(string stateName) => CurrentStateName == stateName;
 
     /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>

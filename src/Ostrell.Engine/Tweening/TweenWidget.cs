@@ -57,6 +57,7 @@ public sealed class TweenColor : ColorTweener
 
     protected override void OnUpdate(float factor, bool isFinished) => value = Color.Lerp(from, to, factor);
 
+    /// <summary>Tints the object from its colour to <paramref name="color"/> over <paramref name="duration"/>.</summary>
     public static TweenColor Begin(SceneObject obj, float duration, Color color)
     {
         var t = Begin<TweenColor>(obj, duration);
@@ -94,6 +95,7 @@ public sealed class TweenAlpha : ColorTweener
 
     protected override void OnUpdate(float factor, bool isFinished) => value = from + (to - from) * factor;
 
+    /// <summary>Fades the object from its alpha to <paramref name="alpha"/> over <paramref name="duration"/>.</summary>
     public static TweenAlpha Begin(SceneObject obj, float duration, float alpha)
     {
         var t = Begin<TweenAlpha>(obj, duration);
@@ -146,6 +148,7 @@ public sealed class TweenHeight : UITweener
 
     protected override void OnUpdate(float factor, bool isFinished) => value = from + (to - from) * factor;
 
+    /// <summary>Resizes the widget from its height to <paramref name="height"/> over <paramref name="duration"/>.</summary>
     public static TweenHeight Begin(SceneObject obj, float duration, float height)
     {
         var t = Begin<TweenHeight>(obj, duration);

@@ -33,8 +33,10 @@ public abstract class UITweener : Behaviour
         BounceOut,
     }
 
+    /// <summary>Easing of the factor.</summary>
     public Method method = Method.Linear;
 
+    /// <summary>What happens at the end of a run.</summary>
     public Style style = Style.Once;
 
     /// <summary>Optional curve over the eased factor (keys of time 0..1 to value, straight between keys); empty leaves it.</summary>
@@ -80,6 +82,7 @@ public abstract class UITweener : Behaviour
     /// <summary>Plays back towards the start from where it stands.</summary>
     public void PlayReverse() => Play(false);
 
+    /// <summary>Plays forward or backward from where it stands; enabling is what starts it.</summary>
     public void Play(bool forward)
     {
         _direction = forward ? 1f : -1f;
@@ -201,6 +204,7 @@ public abstract class UITweener : Behaviour
 /// <summary>The easing functions of <see cref="UITweener.Method"/>.</summary>
 public static class Easing
 {
+    /// <summary>Maps a factor 0..1 through the easing; ends stay at 0 and 1.</summary>
     public static float Apply(UITweener.Method method, float f) => method switch
     {
         UITweener.Method.EaseIn => 1f - MathF.Cos(f * MathF.PI * 0.5f),

@@ -66,8 +66,8 @@ public sealed class AnimationLibraryTests
 
     [Theory]
     [InlineData("curves:\n  - property: Alpha\n    kees: []\n", "3:5", "CurveData has no field 'kees'")]
-    [InlineData("curves:\n  - property: Glow\n    keys: []\n", "2:15", "'Glow' is not a AnimatedProperty")]
-    [InlineData("length: soon\n", "1:9", "'soon' is not a number")]
+    [InlineData("curves:\n  - property: Glow\n    keys: []\n", "2:15", "expected AnimatedProperty (PositionX")]
+    [InlineData("length: soon\n", "1:9", "expected a number, found 'soon'")]
     [InlineData("curves: [{property: Alpha}]\n", "1:10", "has no keys")]
     [InlineData("length: 1\nevents:\n  - {time: 2, message: Ping}\n", "3:5", "outside the clip")]
     [InlineData("curves: [\n", "2:1", "")]
