@@ -55,6 +55,7 @@ public sealed class Runtime
         Random = new Random(Options.Seed);
         Sprites = new SpriteCatalog(Options.ContentRoot is null ? null : Path.Combine(Options.ContentRoot, "sprites"));
         UI = new UISystem(this);
+        Animations = new Animation.AnimationLibrary(Options.ContentRoot is null ? null : Path.Combine(Options.ContentRoot, "animations"));
         Audio = new AudioSystem(this);
         _current?.End();
         _current = this;
@@ -93,6 +94,9 @@ public sealed class Runtime
 
     /// <summary>Sound sources' voices, the listener volume and the sound library (<c>content/sounds</c>).</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Animation clips and controllers of the content's animations folder.</summary>
+    public Animation.AnimationLibrary Animations { get; }
 
     /// <summary>Every enabled renderer, kept by the renderers themselves.</summary>
     public RendererRegistry Renderers { get; } = new();
