@@ -6,7 +6,7 @@ namespace Ostrell.Engine.UI;
 /// Opacity and clipping for a subtree of widgets: <see cref="alpha"/> multiplies every widget below (nested panels
 /// multiply), and with <see cref="clipping"/> widgets draw and take presses only inside the clip rectangle.
 /// </summary>
-public sealed class UIPanel : Behaviour
+public sealed class UIPanel : Behaviour, Animation.IColorTarget
 {
     /// <summary>Multiplies the alpha of every widget below.</summary>
     public float alpha = 1f;
@@ -80,5 +80,12 @@ public readonly struct PanelState
         }
 
         return new PanelState(alpha, clip, hasClip, blocks);
+    }
+
+    /// <summary>Colour tweens and clips drive the group's opacity through the alpha channel.</summary>
+    Rendering.Color Animation.IColorTarget.Color
+    {
+        get => Rendering.Color.White.WithAlpha(alpha);
+        set => alpha = value.a;
     }
 }
