@@ -41,13 +41,7 @@ public static class OstrellCommandLine
         var content = new Option<string?>("--content") { Description = "The content folder (default: the 'content' folder beside or above the program)", HelpName = "DIR", Recursive = true };
         var headless = new Option<bool>("--headless") { Description = $"Run without a window, {HeadlessRunner.DefaultFrames} frames unless --frames says otherwise" };
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", HelpName = "N" };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--frames must be at least 1");
-            }
-        });
+        frames.Validators.Add(AtLeastOne);
 
         var root = new RootCommand("Ostrell, an escape-the-room game.") { scene, phone, profile, content, headless, frames };
 
@@ -67,19 +61,13 @@ public static class OstrellCommandLine
         var shotOut = new Option<string>("--out") { Description = "The PNG file to write", HelpName = "PNG", Required = true };
         shotOut.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string>() is { } p && !p.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            if (r.Tokens is [{ Value: var p }] && !p.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
                 r.AddError("--out must name a .png file");
             }
         });
         var shotFrames = new Option<int>("--frames") { Description = "Frames to run before the picture is taken", HelpName = "N", DefaultValueFactory = _ => 30 };
-        shotFrames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 1)
-            {
-                r.AddError("--frames must be at least 1");
-            }
-        });
+        shotFrames.Validators.Add(AtLeastOne);
         var screenshot = new Command("screenshot", "Run a scene in the window for a few frames and write the game view to a PNG file")
         {
             shotScene, shotOut, shotFrames,
@@ -96,6 +84,15 @@ public static class OstrellCommandLine
         // Script runs, state dumps, random-input runs, content checks and benchmarks register here when their parts exist.
         parts.Commands?.Invoke(root, Common);
         return root;
+    }
+
+    /// <summary>Validators run even when the value did not convert; only a converted value below 1 is reported here.</summary>
+    private static void AtLeastOne(System.CommandLine.Parsing.OptionResult r)
+    {
+        if (r.Tokens is [{ Value: var text }] && int.TryParse(text, out var n) && n < 1)
+        {
+            r.AddError($"{r.Option.Name} must be at least 1");
+        }
     }
 }
 

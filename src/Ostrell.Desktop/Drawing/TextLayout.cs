@@ -27,6 +27,7 @@ public static class TextLayout
         var breakAt = -1;
         var breakWidth = 0f;
         var resumeAt = 0;
+        var previousCjk = false;
         var i = 0;
         while (i < text.Length)
         {
@@ -38,13 +39,15 @@ public static class TextLayout
                 lineStart = i;
                 width = 0f;
                 breakAt = -1;
+                previousCjk = false;
                 continue;
             }
 
             var advance = metrics.Advance(cp);
+            var cjk = IsCjk(cp);
             if (wrapWidth > 0f && cp != ' ' && i > lineStart && width + advance > wrapWidth)
             {
-                if (breakAt > lineStart)
+                if (breakAt > lineStart && !cjk && !previousCjk)
                 {
                     lines.Add(new TextLine(lineStart, breakAt - lineStart, breakWidth));
                     lineStart = resumeAt;
@@ -66,13 +69,14 @@ public static class TextLayout
                 breakWidth = width;
                 resumeAt = i + n;
             }
-            else if (IsCjk(cp) && i > lineStart)
+            else if ((cjk || previousCjk) && i > lineStart)
             {
                 breakAt = i;
                 breakWidth = width;
                 resumeAt = i;
             }
 
+            previousCjk = cjk;
             width += advance;
             i += n;
         }
