@@ -69,8 +69,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
         var jobs = _pending.ToArray();
         _pending.Clear();
-        var buffers = new byte[jobs.Length][];
-        Parallel.For(0, jobs.Length, i => buffers[i] = Rasterize(jobs[i]));
+        var buffers = RasterizeAll(jobs);
         var complete = true;
         for (var i = 0; i < jobs.Length; i++)
         {
@@ -125,6 +124,14 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         _pages.Clear();
         _slots.Clear();
         _rasterizer.Dispose();
+    }
+
+    /// <summary>In its own method: the closure must not be created on every call of <see cref="Flush"/>.</summary>
+    private byte[][] RasterizeAll(Key[] jobs)
+    {
+        var buffers = new byte[jobs.Length][];
+        Parallel.For(0, jobs.Length, i => buffers[i] = Rasterize(jobs[i]));
+        return buffers;
     }
 
     private byte[] Rasterize(Key key)
