@@ -10,8 +10,12 @@ namespace Ostrell.Desktop.Drawing;
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
+    /// <summary>Side of every page but the first, and the largest raster (with its border) a page takes.</summary>
     public const int PageSize = 2048;
-    private const int MaxPages = 4;
+
+    /// <summary>The first page is smaller: one room's sprites at a window's size usually fit it.</summary>
+    private const int FirstPageSize = 1024;
+    private const int MaxPages = 5;
     private const int Pad = 2;
 
     private readonly Dictionary<Key, Slot> _slots = new();
@@ -192,7 +196,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
                 return false;
             }
 
-            page = NewPage();
+            page = NewPage(_pages.Count == 0 && w <= FirstPageSize && h <= FirstPageSize ? FirstPageSize : PageSize);
             if (!page.Packer.TryPack(w, h, out x, out y))
             {
                 return true;
@@ -208,20 +212,20 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         return true;
     }
 
-    private Page NewPage()
+    private Page NewPage(int size)
     {
         // Storage only, nothing uploaded: every raster is written with its transparent border, and nothing outside
         // a raster's border is ever sampled.
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = PageSize,
-            Height = PageSize,
+            Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = size,
+            Height = size,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var page = new Page(texture, new ShelfPacker(PageSize, PageSize));
+        var page = new Page(texture, new ShelfPacker(size, size));
         _pages.Add(page);
         return page;
     }

@@ -19,6 +19,9 @@ namespace Ostrell.Desktop.Hosting;
 internal sealed class DesktopHost : IDisposable
 {
     private const float MaxFrameTime = 0.1f;
+
+    /// <summary>Frames a new view size must hold before sprites are rasterised afresh for it.</summary>
+    private const int ResizeSettleFrames = 20;
     private static readonly RlColor Veil = new(0, 0, 0, 140);
 
     private readonly HostOptions _options;
@@ -83,6 +86,7 @@ internal sealed class DesktopHost : IDisposable
     private int Loop(Runtime runtime, TextWriter error)
     {
         var frames = 0;
+        var settle = 0;
         var focused = true;
         var fixedStep = _options.IsToolRun;
         while (!Raylib.WindowShouldClose() && !_quitter.QuitRequested)
@@ -90,6 +94,12 @@ internal sealed class DesktopHost : IDisposable
             if (_presenter.Update())
             {
                 runtime.Screen.SetSize(_presenter.Layout.Width, _presenter.Layout.Height);
+                settle = ResizeSettleFrames;
+            }
+            else if (settle > 0 && --settle == 0)
+            {
+                // While the size changed, rasters were made at the sizes passed through; keep only the final ones.
+                _painter!.Atlas.Clear();
             }
 
             HandleWindowKeys(runtime);

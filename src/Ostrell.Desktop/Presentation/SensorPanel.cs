@@ -17,8 +17,9 @@ public enum SensorAction
 }
 
 /// <summary>
-/// Small on-screen controls for scenes that listen for shakes or tilts: a shake button and four tilt arrows in
-/// the view's lower left corner, with a legend naming the keys that do the same. Positions are view pixels,
+/// Small on-screen controls for scenes that listen for shakes or tilts: a shake button and four tilt arrows at
+/// the view's left edge, below the middle (clear of the menu bar above and the inventory below), with a legend
+/// naming the keys that do the same. Positions are view pixels,
 /// origin top left, y down.
 /// </summary>
 internal sealed class SensorPanel
@@ -49,7 +50,7 @@ internal sealed class SensorPanel
         _scale = scale;
         var b = 40f * scale;
         var m = 10f * scale;
-        var bottom = viewHeight - m;
+        var bottom = viewHeight * 0.66f;
         var x = m;
         if (ShowTilt)
         {

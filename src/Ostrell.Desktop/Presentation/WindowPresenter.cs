@@ -61,6 +61,11 @@ internal sealed unsafe class WindowPresenter : IDisposable
     /// <summary>Follows the window's size; true when the view changed size this frame.</summary>
     public bool Update()
     {
+        if (_hasView && (Raylib.GetRenderWidth() <= 0 || Raylib.GetRenderHeight() <= 0))
+        {
+            return false;
+        }
+
         var layout = ViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var resized = !_hasView || layout.Width != Layout.Width || layout.Height != Layout.Height;
         Layout = layout;
