@@ -92,28 +92,18 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         set._notes.AddRange(notes);
         if (!set.IsBuiltIn)
         {
-            var first = new List<int>();
-            for (var c = 32; c < 127; c++)
-            {
-                first.Add(c);
-            }
-
-            for (var c = 160; c < 256; c++)
-            {
-                first.Add(c);
-            }
-
-            for (var c = 0x400; c < 0x460; c++)
-            {
-                first.Add(c);
-            }
-
-            first.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193 });
-            set._atlasImage = set.LoadGlyphs(first);
+            set._atlasImage = set.LoadGlyphs(CommonCodepoints);
         }
 
         return set;
     });
+
+    /// <summary>Loaded from the start: Latin-1, basic Cyrillic, common punctuation and the arrows of the sensor panel.</summary>
+    private static readonly int[] CommonCodepoints = Enumerable.Range(32, 95)
+        .Concat(Enumerable.Range(160, 96))
+        .Concat(Enumerable.Range(0x400, 0x60))
+        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193 })
+        .ToArray();
 
     /// <summary>Completes <see cref="BeginOpen"/> on the window's thread (the atlas texture needs the window).</summary>
     public FontSet Finish(Log log)
@@ -132,9 +122,6 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         WriteNotes();
         return this;
     }
-
-    /// <summary>Opens the fonts on this thread (the window must be open).</summary>
-    public static FontSet Open(Log log) => BeginOpen().GetAwaiter().GetResult().Finish(log);
 
     /// <summary>Notes glyphs of <paramref name="text"/> not loaded yet; they are added at the next <see cref="Flush"/>.</summary>
     public void Want(ReadOnlySpan<char> text)
@@ -190,8 +177,11 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     public float Advance(int codepoint)
     {
         var i = GlyphIndex(codepoint);
-        return i == NoGlyph ? 0f : i < 0 ? BaseSize * 0.5f : _glyphs[i].AdvanceX;
+        return i == NoGlyph ? 0f : i < 0 ? BaseSize * 0.5f : AdvanceOf(i);
     }
+
+    /// <summary>How far a glyph moves the pen; the built-in font gives no advances, only its glyphs' widths.</summary>
+    public float AdvanceOf(int index) => _glyphs[index].AdvanceX is > 0 and var a ? a : _recs[index].Width + 1f;
 
     public ref readonly Rectangle RecOf(int index) => ref _recs[index];
 
@@ -215,7 +205,6 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     }
 
     private byte StateOf(int cp) => cp < 0x10000 ? _state[cp] : _astral.ContainsKey(cp) ? Present : (byte)(_absentAstral.Contains(cp) ? Absent : Unknown);
-
 
     private void SetState(int cp, byte state, int index = -1)
     {

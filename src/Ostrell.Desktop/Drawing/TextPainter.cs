@@ -85,7 +85,7 @@ internal sealed class TextPainter
                     }
                 }
 
-                x += g.AdvanceX + boldShift * 0.5f;
+                x += _fonts.AdvanceOf(gi) + boldShift * 0.5f;
             }
         }
     }

@@ -31,7 +31,6 @@ internal sealed class DesktopHost : IDisposable
     private readonly TouchableHighlighter _highlighter = new();
     private readonly SensorPanel _panel = new();
     private readonly DesktopAudio _audio = new();
-    private readonly DesktopQuitter _quitter = new();
     private Runtime? _runtime;
     private DrawListPainter? _painter;
     private TextPainter? _labels;
@@ -42,7 +41,11 @@ internal sealed class DesktopHost : IDisposable
         _options = options;
         _parts = parts;
         _input = new DesktopInput(options.Phone);
+        Services = DesktopServices.Create(line => _runtime?.Log.Write(line));
     }
+
+    /// <summary>The window's platform services; the runtime reaches them through <see cref="HostParts.Platform"/>.</summary>
+    public DesktopServices Services { get; }
 
     /// <summary>Scenes that listen for shakes or tilts put their requests for on-screen controls here.</summary>
     public SensorControlRequests SensorControls { get; } = new();
@@ -59,7 +62,7 @@ internal sealed class DesktopHost : IDisposable
             return 1;
         }
 
-        var runtime = setup.CreateRuntime();
+        var runtime = setup.CreateRuntime(Services);
         _runtime = runtime;
         runtime.Screen.SetSize(_presenter.Layout.Width, _presenter.Layout.Height);
         runtime.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
@@ -89,7 +92,7 @@ internal sealed class DesktopHost : IDisposable
         var settle = 0;
         var focused = true;
         var fixedStep = _options.IsToolRun;
-        while (!Raylib.WindowShouldClose() && !_quitter.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !Services.Quitter.QuitRequested)
         {
             if (_presenter.Update())
             {

@@ -60,10 +60,12 @@ internal sealed class GameSetup
         return new GameSetup(options, parts, content, scenes, first);
     }
 
-    public Runtime CreateRuntime() => new(new RuntimeOptions
+    /// <summary>A runtime on the resolved content; <paramref name="services"/> are the window's platform services, if any.</summary>
+    public Runtime CreateRuntime(Platform.DesktopServices? services = null) => new(new RuntimeOptions
     {
         Scenes = Scenes,
         ContentRoot = ContentRoot,
         Preferences = _parts.PreferenceStore?.Invoke(_options.Profile),
+        Platform = services is not null ? _parts.Platform?.Invoke(services) : null,
     });
 }

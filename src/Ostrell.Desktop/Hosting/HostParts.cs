@@ -18,6 +18,9 @@ public sealed class HostParts
     /// <summary>Opens the preference store in a profile folder (null: the user's config folder).</summary>
     public Func<string?, IPreferenceStore>? PreferenceStore { get; init; }
 
+    /// <summary>Adapts the desktop's services (addresses, clipboard, language, version, quit) to the runtime's platform services.</summary>
+    public Func<Platform.DesktopServices, Engine.Platform.PlatformServices>? Platform { get; init; }
+
     /// <summary>The runtime's sound mix, pulled into the sound device every frame.</summary>
     public Func<Runtime, AudioPull?>? AudioMix { get; init; }
 

@@ -161,6 +161,13 @@ public sealed class DesktopSystemInfo : ISystemInfo
     }
 }
 
+/// <summary>The desktop's platform services together, for adapting to the engine's platform interfaces.</summary>
+public sealed record DesktopServices(IAddressOpener Addresses, IClipboard Clipboard, ISystemInfo System, DesktopQuitter Quitter)
+{
+    public static DesktopServices Create(Action<string> log) =>
+        new(new DesktopAddressOpener(new AddressPolicy(), log), new RaylibClipboard(), new DesktopSystemInfo(), new DesktopQuitter());
+}
+
 /// <summary>A quit request the host's loop honours at the end of the frame.</summary>
 public sealed class DesktopQuitter : IQuitter
 {
