@@ -65,7 +65,7 @@ public static class DesktopTestScene
         var r = o.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
         r.flipX = flip;
-        var box = o.AddComponent<TestBoxCollider>();
+        var box = o.AddComponent<Ostrell.Engine.Physics.BoxCollider2D>();
         box.size = rt.Sprites.SizeOf(sprite);
     }
 

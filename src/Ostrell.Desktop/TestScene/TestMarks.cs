@@ -65,30 +65,3 @@ internal sealed class LightMark : Renderer
         Depth = Transform.Position.Z,
     });
 }
-
-/// <summary>An axis-aligned box collider for the test scene, until the physics colliders exist.</summary>
-internal sealed class TestBoxCollider : Collider2D
-{
-    public Vector2 size = Vector2.One;
-
-    public override Bounds2D Bounds
-    {
-        get
-        {
-            var m = Transform.LocalToWorld;
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            for (var i = 0; i < 4; i++)
-            {
-                var local = new Vector3((i & 1) == 0 ? -size.X / 2 : size.X / 2, (i & 2) == 0 ? -size.Y / 2 : size.Y / 2, 0f);
-                var w = Vector3.Transform(local, m);
-                min = Vector2.Min(min, new Vector2(w.X, w.Y));
-                max = Vector2.Max(max, new Vector2(w.X, w.Y));
-            }
-
-            return new Bounds2D(min, max);
-        }
-    }
-
-    public override bool OverlapPoint(Vector2 worldPoint) => Bounds.Contains(worldPoint);
-}

@@ -28,6 +28,13 @@ public sealed class UIPanel : Behaviour, Animation.IColorTarget
 
     /// <summary>The clip rectangle in world units (the bounds of its corners).</summary>
     public Rect WorldClipRect => UIWidget.WorldBounds(Transform, LocalClipRect);
+
+    /// <summary>Colour tweens and clips drive the group's opacity through the alpha channel.</summary>
+    Rendering.Color Animation.IColorTarget.Color
+    {
+        get => Rendering.Color.White.WithAlpha(alpha);
+        set => alpha = value.a;
+    }
 }
 
 /// <summary>What the panels above a widget make of it: combined alpha, clip rectangle and touchability.</summary>
@@ -80,12 +87,5 @@ public readonly struct PanelState
         }
 
         return new PanelState(alpha, clip, hasClip, blocks);
-    }
-
-    /// <summary>Colour tweens and clips drive the group's opacity through the alpha channel.</summary>
-    Rendering.Color Animation.IColorTarget.Color
-    {
-        get => Rendering.Color.White.WithAlpha(alpha);
-        set => alpha = value.a;
     }
 }
