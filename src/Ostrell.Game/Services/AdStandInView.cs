@@ -33,7 +33,7 @@ public sealed class AdStandInView : Component
     /// <summary>The banner's root object ("Banner").</summary>
     public SceneObject? Banner => _banner;
 
-    /// <summary>The card's root object ("Interstitial"); its close control is "Interstitial/Card/Close".</summary>
+    /// <summary>The card's root object ("Interstitial"); its close control is "Interstitial/Card/Close" below the root.</summary>
     public SceneObject? Card => _card;
 
     internal void Build(LocalAdNetwork network, string title)
