@@ -37,7 +37,7 @@ public sealed class RateDialogView : Component
         var card = StandInUI.Box(Transform, "Dialog", 0f, 0f, 380f, 400f, "#f4efe6ff", d + 1).Transform;
         StandInUI.Box(card, "Band", 0f, 200f, 380f, 8f, "#f2b233ff", d + 2, new System.Numerics.Vector2(0.5f, 1f));
         TitleLabel = StandInUI.Text(card, "Title", 0f, 150f, title, 30f, ink, d + 2, bold: true);
-        MessageLabel = StandInUI.Text(card, "Message", 0f, 85f, message, 20f, "#4a5866ff", d + 2, wrap: 320f);
+        MessageLabel = StandInUI.Text(card, "Message", 0f, 85f, message, 19f, "#4a5866ff", d + 2, wrap: 340f);
         Buttons =
         [
             StandInUI.Button(card, "Rate", 0f, 5f, 300f, 56f, "#4caf50ff", d + 2, rate, 22f, "#ffffffff", () => chosen(RateChoice.Rate)).SceneObject,

@@ -31,7 +31,8 @@ public sealed class AdsTests
     [Fact]
     public void Phone_mode_shows_the_banner_and_an_interstitial_only_once_one_has_loaded()
     {
-        var kit = new ServiceKit(phone: true).InEmptyScene();
+        // The first scene brings an interface camera that the ad widgets share until the scene goes.
+        var kit = new ServiceKit(phone: true).Launch();
         var ads = AdsManager.Instance;
         Assert.Equal("_AdsManager", ads.Name);
         Assert.Same(ads, AdsManager.Instance);
@@ -54,6 +55,7 @@ public sealed class AdsTests
         // The card survives a scene change and keeps presses from the scene until it is closed.
         kit.Runtime.Scenes.LoadScene("Empty");
         kit.Host.Step();
+        Assert.Contains(Drawn(kit), c => c.Kind == DrawKind.Text && c.Content == "PLAY FREE");
         Assert.True(kit.Runtime.UI.IsPointerOverUI(new System.Numerics.Vector2(10f, 700f)));
         kit.Driver.Click("_AdStandIn/Interstitial/Card/Close");
         Assert.False(net.InterstitialVisible);
@@ -151,6 +153,9 @@ public sealed class AdsTests
         Assert.False(kit.Store.HasKey(AdsController.LinkFollowedKey));
         Assert.Empty(kit.Doubles.Addresses.Opened);
     }
+
+    private static IEnumerable<DrawCommand> Drawn(ServiceKit kit) =>
+        Enumerable.Range(0, kit.Host.DrawList.PassCount).SelectMany(i => kit.Host.DrawList.GetPass(i).Commands);
 
     private static (AdsController Panel, List<Collider2D> Colliders, Light2D Light) BuildPanelScene()
     {
