@@ -162,7 +162,7 @@ public sealed class AdsTests
         var colliders = new List<Collider2D>();
         for (var i = 0; i < 2; i++)
         {
-            var c = new SceneObject("Thing" + i).AddComponent<ProbeCollider>();
+            var c = new SceneObject("Thing" + i).AddComponent<BoxCollider2D>();
             c.enabled = false;
             colliders.Add(c);
         }
@@ -174,9 +174,5 @@ public sealed class AdsTests
         panel.colliders = colliders;
         panel.mainScaneLight = light;
         return (panel, colliders, light);
-    }
-
-    private sealed class ProbeCollider : Collider2D
-    {
     }
 }
