@@ -189,4 +189,70 @@ public sealed class InventoryTests
         Assert.Equal(1f, underTip.LastDragScale.X, 4);
         Assert.Equal(inSlot, tip.Transform.LocalScale);
     }
+
+    [Fact]
+    public void Two_fingers_on_two_slots_each_hand_over_their_own_item()
+    {
+        var room = new InventoryRoom(desktop: false);
+        var key = room.Item("Key", 0, 2);
+        var coin = room.Item("Coin", 1, 2, "item_coin");
+        key.PickUp();
+        coin.PickUp();
+        var bank = room.Target("Bank", 1.5f, 1);
+        var listener = bank.SceneObject.AddComponent<InventoryListener>();
+        listener.requiredItem = coin;
+        listener.removeAfterUsage = true;
+
+        // Finger 0 lifts first, over the bank, while finger 1 still holds the key's slot.
+        room.Driver.TwoFingerDrag("Slot2", "Bank", "Slot1", room.ScreenOf(-1.5f, 1));
+
+        Assert.False(coin.IsInInventory);
+        Assert.True(room.Slot(2).isEmpty());
+        Assert.Same(key, room.Slot(1).get());
+        Assert.True(key.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_body_stays_still_in_its_slot_and_falls_again_once_set_down()
+    {
+        var room = new InventoryRoom();
+        var gear = room.Item("Gear", 0, 2, "item_gear");
+        var body = gear.SceneObject.AddComponent<Rigidbody2D>();
+        room.Host.RunSeconds(0.2f);
+        gear.PickUp();
+        room.Host.RunSeconds(0.5f);
+        Assert.Equal(Vector3.Zero, gear.Transform.LocalPosition);
+        Assert.True(body.isKinematic);
+
+        gear.putTooPosition(new Vector3(0, 0, 0));
+        gear.Transform.Position = new Vector3(0, 2, 0);
+        gear.SceneObject.SetActive(true);
+        room.Host.RunSeconds(0.3f);
+        Assert.False(body.isKinematic);
+        Assert.True(gear.Transform.Position.Y < 1.8f);
+    }
+
+    [Fact]
+    public void Items_in_slots_are_drawn_by_the_inventory_camera_over_the_room_on_a_bar_at_the_bottom()
+    {
+        var room = new InventoryRoom();
+        var key = room.Item("Key", 0, 2);
+        room.Host.Step();
+        Assert.Contains(room.Host.DrawList.GetPass(0).Commands, static c => c.Content == "item_key");
+        key.PickUp();
+        room.Host.Step();
+
+        var list = room.Host.DrawList;
+        Assert.Equal(2, list.PassCount);
+        Assert.DoesNotContain(list.GetPass(0).Commands, static c => c.Content is "item_key" or "inventory_bar");
+        var bar = list.GetPass(1);
+        Assert.Equal("InventoryCamera", bar.Camera.Name);
+        Assert.False(bar.Clear);
+        Assert.Equal("item_key", bar.Commands[^1].Content);
+        var strip = bar.Commands.Single(static c => c.Content == "inventory_bar");
+        var top = strip.World.M32 + strip.Size.Y * 0.5f;
+        var bottom = strip.World.M32 - strip.Size.Y * 0.5f;
+        Assert.InRange(bottom, -4.001f, -3.999f);
+        Assert.InRange(top, -2.801f, -2.799f);
+    }
 }
