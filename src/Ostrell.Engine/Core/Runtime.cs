@@ -121,6 +121,7 @@ public sealed class Runtime
 
         var dt = MathF.Max(0f, deltaTime) * Time.TimeScale;
         Time.RealTime += deltaTime;
+        Time.UnscaledDeltaTime = MathF.Max(0f, deltaTime);
         Time.FrameCount++;
         Input.Latch();
         UI.Input.Process();
