@@ -1,6 +1,7 @@
 using Ostrell.Engine;
 using Ostrell.Engine.Audio;
 using Ostrell.Engine.Physics;
+using Ostrell.Game.Items;
 using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Exits;
@@ -65,14 +66,14 @@ public sealed class Exit : Behaviour
     }
 
     /// <summary>The required item, dropped on the door, is taken out of the inventory and opens it; others stay.</summary>
-    public void OnInventoryClick(Component entity)
+    public void OnInventoryClick(Entity entity)
     {
         if (string.IsNullOrEmpty(requiredObjectToOpen) || entity.SceneObject.Name != requiredObjectToOpen)
         {
             return;
         }
 
-        ExitShell.RemoveFromInventory(entity);
+        entity.removeFromInventory();
         open();
     }
 

@@ -1,9 +1,8 @@
-using Ostrell.Engine;
 using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Exits;
 
-/// <summary>The door's calls into the shell and the inventory, kept in one place.</summary>
+/// <summary>The door's calls into the scene catalogue, kept in one place.</summary>
 internal static class ExitShell
 {
     /// <summary>Level number of the running scene, 0 outside level scenes.</summary>
@@ -19,7 +18,4 @@ internal static class ExitShell
     }
 
     public static bool ChangeScene(string sceneName) => ScenesManager.Instance.changeScene(sceneName);
-
-    /// <summary>Takes an accepted item out of the inventory.</summary>
-    public static void RemoveFromInventory(Component entity) => entity.SendMessage("removeFromInventory");
 }

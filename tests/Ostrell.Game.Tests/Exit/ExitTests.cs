@@ -1,19 +1,15 @@
+using System.Numerics;
 using Ostrell.Engine;
+using Ostrell.Engine.Animation;
 using Ostrell.Engine.Physics;
+using Ostrell.Engine.Rendering;
 using Ostrell.Game.Exits;
+using Ostrell.Game.Items;
 
 namespace Ostrell.Game.Tests.Exit;
 
 public sealed class ExitTests
 {
-    /// <summary>Stands in for an inventory item: records being taken out.</summary>
-    public sealed class FakeItem : Component
-    {
-        public int Removed;
-
-        public void removeFromInventory() => Removed++;
-    }
-
     public static TheoryData<string, int, string[], string[], int> Openings => new()
     {
         // scene, level, stored before, written on opening, last level after
@@ -51,12 +47,18 @@ public sealed class ExitTests
         Assert.Equal(lastLevel, f.Store.GetInt("LastLevel", 1));
         Assert.Equal(new[] { "beep", "door_open" }, f.Played());
         Assert.True(door.arrow!.ActiveSelf && door.exitButton.ActiveSelf && door.exitBackground!.ActiveSelf);
+        Assert.Equal("Opened", door.door!.GetComponent<Animator>()!.CurrentStateName);
+        Assert.True(door.door.Transform.LocalScale.X < 0.2f);
     }
 
     [Fact]
     public void Touches_and_items_open_the_door_only_as_configured()
     {
-        var f = new LevelFixture("Level001");
+        var f = new LevelFixture("Level001", withInventory: true);
+        var key = Item("Key", -1.5f);
+        var hammer = Item("Hammer", 1.5f);
+        f.Driver.Click("Key");
+        f.Driver.Click("Hammer");
         var door = f.Door;
         Assert.False(door.GetComponent<Collider2D>()!.enabled);
         door.touchableEnable();
@@ -70,15 +72,23 @@ public sealed class ExitTests
         f.Driver.Click(point);
         Assert.False(door.isOpened);
 
-        var wrong = new SceneObject("Hammer").AddComponent<FakeItem>();
-        var key = new SceneObject("Key").AddComponent<FakeItem>();
-        door.SendMessage("OnInventoryClick", wrong);
+        f.Driver.Drag("Slot2", "Exit");
         Assert.False(door.isOpened);
-        Assert.Equal(0, wrong.Removed);
+        Assert.True(hammer.IsInInventory);
 
-        door.SendMessage("OnInventoryClick", key);
+        f.Driver.Drag("Slot1", "Exit");
         Assert.True(door.isOpened);
-        Assert.Equal(1, key.Removed);
+        Assert.False(key.IsInInventory);
+        Assert.False(key.SceneObject.ActiveSelf);
+    }
+
+    private static Entity Item(string name, float x)
+    {
+        var o = new SceneObject(name);
+        o.Transform.LocalPosition = new Vector3(x, -1.5f, 0);
+        o.AddComponent<SpriteRenderer>().sprite = "item_key";
+        o.AddComponent<BoxCollider2D>().size = new Vector2(0.6f, 0.6f);
+        return o.AddComponent<Entity>();
     }
 
     [Theory]

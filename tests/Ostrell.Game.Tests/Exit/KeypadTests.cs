@@ -89,6 +89,27 @@ public sealed class KeypadTests
         Assert.Equal("4071", f.Keypad.solution);
         Assert.False(f.Keypad.keyboardButton!.ActiveSelf);
         Assert.Equal(successesBefore + 1, f.Played().Count(static c => c == "success"));
+
+        f.Driver.Wait(2f);
+        Assert.False(f.Runtime.Scenes.FindPath("Keypad/Pad", includeInactive: true)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_caller_brings_the_pad_up_and_the_close_key_sends_it_away_both_with_the_success_sound()
+    {
+        var f = new LevelFixture("Level048", withKeypad: true);
+        var pad = f.Runtime.Scenes.FindPath("Keypad/Pad", includeInactive: true)!;
+        Assert.False(pad.ActiveSelf);
+
+        f.Driver.Click("Keypad/Caller");
+        f.Driver.Wait(0.5f);
+        Assert.True(pad.ActiveSelf);
+        Assert.Equal(1f, pad.Transform.LocalScale.X, 3);
+
+        f.Driver.Click("Keypad/Pad/Close");
+        f.Driver.Wait(0.5f);
+        Assert.False(pad.ActiveSelf);
+        Assert.Equal(new[] { "success", "success" }, f.Played());
     }
 
     [Fact]

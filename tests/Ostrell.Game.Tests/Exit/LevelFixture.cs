@@ -7,6 +7,7 @@ using Ostrell.Engine.Scenes;
 using Ostrell.Engine.Storage;
 using Ostrell.Game.Exits;
 using Ostrell.Game.Interaction;
+using Ostrell.Game.Items;
 using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Tests.Exit;
@@ -37,17 +38,20 @@ public sealed class CountingStore : IPreferenceStore
 
 /// <summary>
 /// Level scenes built by code around the game's own templates: every scene of the catalogue is a room with a main
-/// camera, a touch engine, the "Exit" template and, when asked, the "Keypad" template. "MenuLevels" is an empty room.
+/// camera, a touch engine, the "Exit" template and, when asked, the "Keypad" and "InventoryBar" templates.
+/// "MenuLevels" is an empty room.
 /// </summary>
 public sealed class LevelFixture : ISceneSource
 {
     private static readonly HashSet<int> SceneNumbers = new(new LevelsLinks().links);
     private readonly ContentSceneSource _content = new(GameSetup.FindContentRoot());
     private readonly bool _withKeypad;
+    private readonly bool _withInventory;
 
-    public LevelFixture(string sceneName, bool withKeypad = false, Action<IPreferenceStore>? progress = null)
+    public LevelFixture(string sceneName, bool withKeypad = false, bool withInventory = false, Action<IPreferenceStore>? progress = null)
     {
         _withKeypad = withKeypad;
+        _withInventory = withInventory;
         GameSetup.Register();
         var platform = Ostrell.Engine.Platform.PlatformServices.CreateTestDoubles();
         platform.TestDoubles!.SystemInfo.IsDesktop = true;
@@ -95,7 +99,7 @@ public sealed class LevelFixture : ISceneSource
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>();
+        cam.AddComponent<Camera>().cullingMask = ~(1 << InventorySlot.LAYER_GUI);
         new SceneObject("TouchEngine").AddComponent<TouchEngine>();
         if (name != "MenuLevels")
         {
@@ -104,6 +108,11 @@ public sealed class LevelFixture : ISceneSource
             if (_withKeypad)
             {
                 _content.BuildTemplate("Keypad", runtime);
+            }
+
+            if (_withInventory)
+            {
+                _content.BuildTemplate("InventoryBar", runtime);
             }
         }
 
