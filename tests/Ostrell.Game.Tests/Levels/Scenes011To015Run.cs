@@ -33,7 +33,7 @@ internal sealed class LevelRun
 
     public Exits.Exit Door => Component<Exits.Exit>("Exit");
 
-    public SceneObject Object(string path) => Runtime.Find(path) ?? throw new InvalidOperationException("No object " + path);
+    public SceneObject Object(string path) => (path.Contains('/') ? Runtime.Scenes.FindPath(path, includeInactive: true) : Runtime.Find(path)) ?? throw new InvalidOperationException("No object " + path);
 
     public T Component<T>(string path) where T : class =>
         Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on {path}");
