@@ -1,10 +1,14 @@
+using Ostrell.Desktop.Cli;
+using Ostrell.Desktop.Hosting;
+
 namespace Ostrell.Desktop;
 
 internal static class Program
 {
-    private static int Main()
+    private static int Main(string[] args)
     {
-        Console.WriteLine("ostrell: the window host is not built yet.");
-        return 0;
+        // Parts made outside this project plug in here as they land (content scenes, preferences, sound, overlay).
+        var parts = new HostParts();
+        return OstrellCommandLine.Run(args, parts, new GameRunner(parts, Console.Out), Console.Out, Console.Error);
     }
 }

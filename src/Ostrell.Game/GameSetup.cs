@@ -1,5 +1,4 @@
 using Ostrell.Engine;
-using Ostrell.Engine.Audio;
 using Ostrell.Engine.Content;
 using Ostrell.Engine.Platform;
 using Ostrell.Engine.Storage;
@@ -7,14 +6,14 @@ using Ostrell.Engine.Storage;
 namespace Ostrell.Game;
 
 /// <summary>
-/// Starts a runtime over the game's content: registers the game's component types and the asset converters, and
+/// Starts a runtime over the game's content: registers the game's component types, and
 /// wires content, preferences and platform services. Both hosts and the game tests start the game through here.
 /// </summary>
 public static class GameSetup
 {
     private static bool _registered;
 
-    /// <summary>Makes the game's components and the content assets known to the scene loader (once per process).</summary>
+    /// <summary>Makes the game's components known to the scene loader (once per process).</summary>
     public static void Register()
     {
         if (_registered)
@@ -24,7 +23,6 @@ public static class GameSetup
 
         _registered = true;
         ComponentTypes.Register(typeof(GameSetup).Assembly);
-        ContentAssets.Register<SoundClip>(static (name, ctx) => ctx.Runtime.Audio.Sounds.Has(name) ? ctx.Runtime.Audio.Sounds.Get(name) : null);
     }
 
     /// <summary>The content folder: the given one, else the nearest "content" with a build list above the program or the working directory.</summary>

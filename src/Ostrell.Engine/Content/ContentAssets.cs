@@ -36,7 +36,13 @@ public sealed class AssetContext
 public static class ContentAssets
 {
     private static readonly object Gate = new();
-    private static readonly Dictionary<Type, Func<string, AssetContext, object?>> Converters = new();
+    private static readonly Dictionary<Type, Func<string, AssetContext, object?>> Converters = new()
+    {
+        // The engine's own assets, by content name: sounds and animation data of the runtime's content folder.
+        [typeof(Audio.SoundClip)] = static (name, ctx) => ctx.Runtime.Audio.Sounds.Has(name) ? ctx.Runtime.Audio.Sounds.Get(name) : null,
+        [typeof(Animation.AnimationClipData)] = static (name, ctx) => ctx.Runtime.Animations.Contains(name) ? ctx.Runtime.Animations.GetClip(name) : null,
+        [typeof(Animation.AnimatorControllerData)] = static (name, ctx) => ctx.Runtime.Animations.Contains(name) ? ctx.Runtime.Animations.GetController(name) : null,
+    };
 
     /// <summary>
     /// Registers (or replaces) the converter for <typeparamref name="T"/>. It returns null for an unknown name;

@@ -17,6 +17,9 @@ public sealed class GameTime
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; internal set; }
 
+    /// <summary>Seconds of the current frame before time scaling (user interface tweens that ignore pauses use it).</summary>
+    public float UnscaledDeltaTime { get; internal set; }
+
     /// <summary>Unscaled seconds since start.</summary>
     public float RealTime { get; internal set; }
 

@@ -55,6 +55,7 @@ public sealed class Runtime
         Random = new Random(Options.Seed);
         Sprites = new SpriteCatalog(Options.ContentRoot is null ? null : Path.Combine(Options.ContentRoot, "sprites"));
         UI = new UISystem(this);
+        Animations = new Animation.AnimationLibrary(Options.ContentRoot is null ? null : Path.Combine(Options.ContentRoot, "animations"));
         Audio = new AudioSystem(this);
         _current?.End();
         _current = this;
@@ -94,6 +95,9 @@ public sealed class Runtime
     /// <summary>Sound sources' voices, the listener volume and the sound library (<c>content/sounds</c>).</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>Animation clips and controllers of the content's animations folder.</summary>
+    public Animation.AnimationLibrary Animations { get; }
+
     /// <summary>Every enabled renderer, kept by the renderers themselves.</summary>
     public RendererRegistry Renderers { get; } = new();
 
@@ -121,6 +125,7 @@ public sealed class Runtime
 
         var dt = MathF.Max(0f, deltaTime) * Time.TimeScale;
         Time.RealTime += deltaTime;
+        Time.UnscaledDeltaTime = MathF.Max(0f, deltaTime);
         Time.FrameCount++;
         Input.Latch();
         UI.Input.Process();

@@ -1,49 +1,143 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ostrell.Engine.Physics;
 
-/// <summary>The runtime's 2D physics world. Placeholder until the physics layer lands.</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// The runtime's 2D physics world, in world units (100 design pixels per unit). Each fixed step: transforms moved
+/// by code are pushed to their bodies, forces and gravity scales applied, the library world stepped, bodies
+/// written back to their transforms, then contact and trigger messages sent to both objects of every pair.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(Runtime runtime) => Runtime = runtime;
+    private readonly World _world;
+    private readonly List<BodyHost> _hosts = new();
+    private readonly Dictionary<SceneObject, BodyHost> _hostByObject = new();
+    private readonly List<Action> _deferred = new();
+    private readonly ContactTracker _contacts;
+    private bool _disposed;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        Runtime = runtime;
+        _world = new World(new AVector2(0f, -9.81f));
+        _contacts = new ContactTracker(runtime, _world);
+        _hitQuery = OnHitCandidate;
+        _rayQuery = OnRayHit;
+    }
 
     internal Runtime Runtime { get; }
+
+    /// <summary>The library world, for tests and diagnostics.</summary>
+    internal World Native => _world;
+
+    internal IReadOnlyList<BodyHost> Hosts => _hosts;
+
+    /// <summary>Acceleration of gravity in world units per second squared; (0, -9.81) by default.</summary>
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToAether();
+    }
 
     /// <summary>One fixed step: the world step, then contact and trigger callbacks.</summary>
     internal void Step(float dt)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        SyncTransforms();
+        var gravity = Gravity;
+        for (var i = 0; i < _hosts.Count; i++)
+        {
+            _hosts[i].Rigidbody?.BeforeStep(dt, gravity);
+        }
+
+        _world.Step(dt);
+
+        for (var i = 0; i < _hosts.Count; i++)
+        {
+            var h = _hosts[i];
+            h.Rigidbody?.AfterStep();
+            if (h.Body.BodyType != BodyType.Static)
+            {
+                h.WriteTransform();
+            }
+        }
+
+        ApplyDeferred();
+        _contacts.Update(_hosts);
+        ApplyDeferred();
     }
 
-    /// <summary>
-    /// The hit test: among enabled colliders of active objects outside layer 2 that contain the world point, the one
-    /// nearest the camera (smallest world z); ties go to the one drawn on top.
-    /// </summary>
-    public Collider2D? HitTest(Vector2 worldPoint, Collider2D? ignore = null) => null;
-
+    /// <summary>Drops every body; runs when the runtime ends.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _world.Clear();
+        _hosts.Clear();
+        _hostByObject.Clear();
+        _deferred.Clear();
     }
-}
 
-/// <summary>An axis-aligned box in world units.</summary>
-public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
-{
-    public Vector2 Center => (Min + Max) * 0.5f;
+    /// <summary>Runs a change of the world now, or after the step when the library world is locked.</summary>
+    private bool DeferIfLocked(Action change)
+    {
+        if (!_world.IsLocked)
+        {
+            return false;
+        }
 
-    public Vector2 Size => Max - Min;
+        _deferred.Add(change);
+        return true;
+    }
 
-    public bool Contains(Vector2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
-}
+    private void ApplyDeferred()
+    {
+        for (var i = 0; i < _deferred.Count; i++)
+        {
+            _deferred[i]();
+        }
 
-/// <summary>Base of the 2D colliders.</summary>
-public abstract class Collider2D : Behaviour
-{
-    /// <summary>A trigger reports overlaps and does not push.</summary>
-    public bool isTrigger;
+        _deferred.Clear();
+    }
 
-    /// <summary>World-space bounds of the shape.</summary>
-    public virtual Bounds2D Bounds => new(Vector2.Zero, Vector2.Zero);
+    /// <summary>Wakes the bodies touching a host's body and those overlapping its fixtures, so they notice a change.</summary>
+    internal void WakeAround(BodyHost h)
+    {
+        for (var ce = h.Body.ContactList; ce is not null; ce = ce.Next)
+        {
+            if (ce.Other.BodyType != BodyType.Static)
+            {
+                ce.Other.Awake = true;
+            }
+        }
 
-    /// <summary>True when the world point lies inside the shape.</summary>
-    public virtual bool OverlapPoint(Vector2 worldPoint) => false;
+        var fixtures = h.Body.FixtureList;
+        h.Body.GetTransform(out var xf);
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            fixtures[i].Shape.ComputeAABB(out AABB box, ref xf, 0);
+            _world.QueryAABB(WakeQuery, ref box);
+        }
+    }
+
+    private static readonly QueryReportFixtureDelegate WakeQuery = static f =>
+    {
+        if (f.Body.BodyType == BodyType.Dynamic)
+        {
+            f.Body.Awake = true;
+        }
+
+        return true;
+    };
 }

@@ -6,7 +6,7 @@ namespace Ostrell.Engine.UI;
 /// Opacity and clipping for a subtree of widgets: <see cref="alpha"/> multiplies every widget below (nested panels
 /// multiply), and with <see cref="clipping"/> widgets draw and take presses only inside the clip rectangle.
 /// </summary>
-public sealed class UIPanel : Behaviour
+public sealed class UIPanel : Behaviour, Animation.IColorTarget
 {
     /// <summary>Multiplies the alpha of every widget below.</summary>
     public float alpha = 1f;
@@ -28,6 +28,13 @@ public sealed class UIPanel : Behaviour
 
     /// <summary>The clip rectangle in world units (the bounds of its corners).</summary>
     public Rect WorldClipRect => UIWidget.WorldBounds(Transform, LocalClipRect);
+
+    /// <summary>Colour tweens and clips drive the group's opacity through the alpha channel.</summary>
+    Rendering.Color Animation.IColorTarget.Color
+    {
+        get => Rendering.Color.White.WithAlpha(alpha);
+        set => alpha = value.a;
+    }
 }
 
 /// <summary>What the panels above a widget make of it: combined alpha, clip rectangle and touchability.</summary>

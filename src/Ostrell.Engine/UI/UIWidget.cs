@@ -10,7 +10,7 @@ namespace Ostrell.Engine.UI;
 /// <see cref="pivot"/>, drawn in <see cref="depth"/> order with <see cref="color"/>. A plain widget draws nothing
 /// and serves as a touchable area. Touchable widgets (<see cref="raycastTarget"/>) take presses; the highest depth wins.
 /// </summary>
-public class UIWidget : Renderer, IScreenTarget
+public class UIWidget : Renderer, IScreenTarget, Animation.IColorTarget, Tweening.IHeightTarget
 {
     /// <summary>Draw order within the interface (higher on top); also decides which widget a press hits.</summary>
     public int depth;
@@ -185,4 +185,16 @@ public class UIWidget : Renderer, IScreenTarget
     }
 
     private static bool Related(Transform a, Transform b) => a.IsChildOf(b) || b.IsChildOf(a);
+
+    Color Animation.IColorTarget.Color
+    {
+        get => color;
+        set => color = value;
+    }
+
+    float Tweening.IHeightTarget.Height
+    {
+        get => height;
+        set => height = value;
+    }
 }

@@ -1,0 +1,103 @@
+using System.CommandLine;
+using Ostrell.Desktop.Hosting;
+
+namespace Ostrell.Desktop.Cli;
+
+/// <summary>
+/// The command line: `ostrell` plays; `ostrell screenshot SCENE --out PNG` writes a picture of a scene. Bad
+/// arguments print what was wrong and the usage, and exit with code 2.
+/// </summary>
+public static class OstrellCommandLine
+{
+    public const int UsageError = 2;
+
+    /// <summary>Parses <paramref name="args"/> and runs what they ask for; returns the exit code.</summary>
+    public static int Run(string[] args, HostParts parts, IGameRunner runner, TextWriter output, TextWriter error)
+    {
+        var root = Build(parts, runner, error);
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors)
+            {
+                error.WriteLine($"ostrell: {e.Message}");
+            }
+
+            error.WriteLine();
+            var command = result.CommandResult.Command;
+            var help = command == root ? new[] { "--help" } : new[] { command.Name, "--help" };
+            root.Parse(help).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            return UsageError;
+        }
+
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static RootCommand Build(HostParts parts, IGameRunner runner, TextWriter error)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first of the build list", HelpName = "NAME" };
+        var phone = new Option<bool>("--phone") { Description = "Phone mode: the mouse is a finger (right button adds a mirrored second one)", Recursive = true };
+        var profile = new Option<string?>("--profile") { Description = "Keep saved progress and settings in this folder", HelpName = "DIR", Recursive = true };
+        var content = new Option<string?>("--content") { Description = "The content folder (default: the 'content' folder beside or above the program)", HelpName = "DIR", Recursive = true };
+        var headless = new Option<bool>("--headless") { Description = $"Run without a window, {HeadlessRunner.DefaultFrames} frames unless --frames says otherwise" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", HelpName = "N" };
+        frames.Validators.Add(AtLeastOne);
+
+        var root = new RootCommand("Ostrell, an escape-the-room game.") { scene, phone, profile, content, headless, frames };
+
+        HostOptions Common(ParseResult r) => new()
+        {
+            Scene = r.GetValue(scene),
+            Phone = r.GetValue(phone),
+            Profile = r.GetValue(profile),
+            Content = r.GetValue(content),
+            Headless = r.GetValue(headless),
+            Frames = r.GetValue(frames),
+        };
+
+        root.SetAction(r => runner.Play(Common(r), error));
+
+        var shotScene = new Argument<string>("SCENE") { Description = "The scene to show" };
+        var shotOut = new Option<string>("--out") { Description = "The PNG file to write", HelpName = "PNG", Required = true };
+        shotOut.Validators.Add(r =>
+        {
+            if (r.Tokens is [{ Value: var p }] && !p.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError("--out must name a .png file");
+            }
+        });
+        var shotFrames = new Option<int>("--frames") { Description = "Frames to run before the picture is taken", HelpName = "N", DefaultValueFactory = _ => 30 };
+        shotFrames.Validators.Add(AtLeastOne);
+        var screenshot = new Command("screenshot", "Run a scene in the window for a few frames and write the game view to a PNG file")
+        {
+            shotScene, shotOut, shotFrames,
+        };
+        screenshot.SetAction(r => runner.Play(Common(r) with
+        {
+            Scene = r.GetValue(shotScene),
+            Frames = r.GetValue(shotFrames),
+            ScreenshotPath = r.GetValue(shotOut),
+            Headless = false,
+        }, error));
+        root.Add(screenshot);
+
+        // Script runs, state dumps, random-input runs, content checks and benchmarks register here when their parts exist.
+        parts.Commands?.Invoke(root, Common);
+        return root;
+    }
+
+    /// <summary>Validators run even when the value did not convert; only a converted value below 1 is reported here.</summary>
+    private static void AtLeastOne(System.CommandLine.Parsing.OptionResult r)
+    {
+        if (r.Tokens is [{ Value: var text }] && int.TryParse(text, out var n) && n < 1)
+        {
+            r.AddError($"{r.Option.Name} must be at least 1");
+        }
+    }
+}
+
+/// <summary>Runs the game as the options say; the command line calls it, tests may stand in for it.</summary>
+public interface IGameRunner
+{
+    int Play(HostOptions options, TextWriter error);
+}

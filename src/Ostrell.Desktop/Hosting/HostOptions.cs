@@ -1,0 +1,32 @@
+namespace Ostrell.Desktop.Hosting;
+
+/// <summary>How the host was asked to run, from the command line.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The scene to start in; the first of the build list when null.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Phone mode: the mouse drives finger 0.</summary>
+    public bool Phone { get; init; }
+
+    /// <summary>Folder of the preference store, in place of the user's config folder.</summary>
+    public string? Profile { get; init; }
+
+    /// <summary>The content folder given on the command line; found by looking upward when null.</summary>
+    public string? Content { get; init; }
+
+    /// <summary>Run without a window, with a fixed frame time, as fast as the CPU allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; run until closed when null.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the game view to this PNG file after the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Pause and mute while the window has no focus (never in runs that stop by themselves).</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>True for runs that end by themselves: they use a fixed frame time and ignore focus.</summary>
+    public bool IsToolRun => Frames is not null || ScreenshotPath is not null;
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Ostrell.Desktop.Presentation;
+using Ostrell.Engine.Input;
+using Raylib_cs;
+using Key = Ostrell.Engine.Input.Key;
+
+namespace Ostrell.Desktop.Input;
+
+/// <summary>
+/// Fills the runtime's input from the window once a frame: keys, the mouse in view pixels, phone mode's
+/// fingers, and the accelerometer from arrow keys, the jolt keys and the on-screen sensor panel. A press that
+/// begins on the sensor panel belongs to the panel and is not also sent into the game.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly (KeyboardKey From, Key To)[] KeyMap =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.F5, Key.F5),
+        (KeyboardKey.F11, Key.F11), (KeyboardKey.T, Key.T), (KeyboardKey.J, Key.J),
+        (KeyboardKey.Zero, Key.D0), (KeyboardKey.One, Key.D1), (KeyboardKey.Two, Key.D2), (KeyboardKey.Three, Key.D3),
+        (KeyboardKey.Four, Key.D4), (KeyboardKey.Five, Key.D5), (KeyboardKey.Six, Key.D6), (KeyboardKey.Seven, Key.D7),
+        (KeyboardKey.Eight, Key.D8), (KeyboardKey.Nine, Key.D9),
+        (KeyboardKey.Kp0, Key.D0), (KeyboardKey.Kp1, Key.D1), (KeyboardKey.Kp2, Key.D2), (KeyboardKey.Kp3, Key.D3),
+        (KeyboardKey.Kp4, Key.D4), (KeyboardKey.Kp5, Key.D5), (KeyboardKey.Kp6, Key.D6), (KeyboardKey.Kp7, Key.D7),
+        (KeyboardKey.Kp8, Key.D8), (KeyboardKey.Kp9, Key.D9),
+    };
+
+    private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly MouseTouches _touches = new();
+    private readonly Touch[] _touchBuffer = new Touch[2];
+    private readonly SensorEmulator _sensor = new();
+
+    public DesktopInput(bool phone) => Phone = phone;
+
+    /// <summary>Phone mode: the mouse drives fingers as well as the pointer.</summary>
+    public bool Phone { get; }
+
+    /// <summary>The sensor control the current press is holding, if any.</summary>
+    public SensorAction PanelHeld { get; private set; }
+
+    /// <summary>True while Space is held: everything touchable is highlighted.</summary>
+    public bool ShowTouchables { get; private set; }
+
+    /// <summary>The pointer in view pixels (origin bottom left, y up).</summary>
+    public Vector2 Pointer { get; private set; }
+
+    public bool PointerOnView { get; private set; }
+
+    public void Update(InputState input, in ViewLayout layout, SensorPanel panel)
+    {
+        Array.Clear(_held);
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            if (Raylib.IsKeyDown(KeyMap[i].From))
+            {
+                _held[(int)KeyMap[i].To] = true;
+            }
+        }
+
+        for (var k = 1; k < (int)Key.Count; k++)
+        {
+            input.SetKey((Key)k, _held[k]);
+        }
+
+        ShowTouchables = _held[(int)Key.Space];
+
+        var window = Raylib.GetMousePosition();
+        var view = layout.WindowToView(window);
+        Pointer = view;
+        PointerOnView = layout.Contains(window);
+        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && panel.Visible)
+        {
+            PanelHeld = panel.HitTest(new Vector2(view.X, layout.Height - view.Y));
+            if (PanelHeld == SensorAction.Shake)
+            {
+                _sensor.Jolt();
+            }
+        }
+
+        if (!left)
+        {
+            PanelHeld = SensorAction.None;
+        }
+
+        var gameLeft = left && PanelHeld == SensorAction.None;
+        input.TouchSupported = Phone;
+        input.SetMouse(view, gameLeft);
+        if (Phone)
+        {
+            var n = _touches.Update(view, gameLeft, right, new Vector2(layout.Width, layout.Height) * 0.5f, _touchBuffer);
+            input.SetTouches(_touchBuffer.AsSpan(0, n));
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.J) ||
+            (Raylib.IsKeyPressed(KeyboardKey.T) && Raylib.IsKeyDown(KeyboardKey.LeftControl)))
+        {
+            _sensor.Jolt();
+        }
+
+        var tilt = SensorPanel.TiltOf(PanelHeld);
+        tilt.X += (_held[(int)Key.Right] ? 1 : 0) - (_held[(int)Key.Left] ? 1 : 0);
+        tilt.Y += (_held[(int)Key.Up] ? 1 : 0) - (_held[(int)Key.Down] ? 1 : 0);
+        input.SetAcceleration(_sensor.Next(tilt));
+    }
+
+    /// <summary>Lets go of everything (focus lost).</summary>
+    public void Release(InputState input)
+    {
+        input.Clear();
+        _touches.Reset();
+        PanelHeld = SensorAction.None;
+        ShowTouchables = false;
+        input.SetAcceleration(new Vector3(0, 0, -1));
+    }
+}

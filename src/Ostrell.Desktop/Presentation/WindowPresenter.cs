@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ostrell.Desktop.Presentation;
+
+/// <summary>
+/// The window and the game view's render texture: opens a resizable window of the default size, keeps the view
+/// texture at the size the letterbox gives, toggles full screen, and copies the view into the window between bars.
+/// </summary>
+internal sealed unsafe class WindowPresenter : IDisposable
+{
+    private const int GlOne = 1;
+    private const int GlZero = 0;
+    private const int GlFuncAdd = 0x8006;
+
+    private RenderTexture2D _view;
+    private bool _hasView;
+
+    public ViewLayout Layout { get; private set; }
+
+    public RenderTexture2D View => _view;
+
+    public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Opens the window; null when it opened, otherwise why it could not.</summary>
+    public string? Open(string title)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            return problem;
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, title);
+        if (!Raylib.IsWindowReady())
+        {
+            return "the window could not be opened";
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h) = WindowSizing.Default(mw, mh);
+        if (w != WindowSizing.DefaultWidth || h != WindowSizing.DefaultHeight)
+        {
+            Raylib.SetWindowSize(w, h);
+        }
+
+        if (mw > 0 && mh > 0)
+        {
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);
+        }
+
+        Raylib.SetWindowMinSize(120, 200);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Update();
+        return null;
+    }
+
+    /// <summary>Follows the window's size; true when the view changed size this frame.</summary>
+    public bool Update()
+    {
+        if (_hasView && (Raylib.GetRenderWidth() <= 0 || Raylib.GetRenderHeight() <= 0))
+        {
+            return false;
+        }
+
+        var layout = ViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var resized = !_hasView || layout.Width != Layout.Width || layout.Height != Layout.Height;
+        Layout = layout;
+        if (resized)
+        {
+            if (_hasView)
+            {
+                Raylib.UnloadRenderTexture(_view);
+            }
+
+            _view = Raylib.LoadRenderTexture(layout.Width, layout.Height);
+            Raylib.SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
+            _hasView = true;
+        }
+
+        return resized;
+    }
+
+    public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Copies the view into the window, opaque, with <paramref name="bars"/> around it.</summary>
+    public void Present(Color bars)
+    {
+        var l = Layout;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(bars);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, l.Width, -l.Height), new Rectangle(l.X, l.Y, l.Width, l.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the view as it is now to a PNG file, without alpha; false when it could not be written.</summary>
+    public bool Capture(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(_view.Texture);
+        Raylib.ImageFlipVertical(&image);
+        Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (_hasView)
+        {
+            Raylib.UnloadRenderTexture(_view);
+            _hasView = false;
+        }
+
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

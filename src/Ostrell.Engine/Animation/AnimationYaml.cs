@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Ostrell.Engine.Animation;
+
+/// <summary>A malformed animation file: the message starts with file, line and column.</summary>
+public sealed class AnimationDataException : Exception
+{
+    public AnimationDataException(string file, long line, long column, string message, Exception? inner = null)
+        : base($"{file}:{line}:{column}: {message}", inner)
+    {
+        File = file;
+        Line = line;
+        Column = column;
+    }
+
+    public string File { get; }
+
+    public long Line { get; }
+
+    public long Column { get; }
+}
+
+/// <summary>
+/// Maps YAML nodes onto the animation data classes: maps to classes by public field name (strict), sequences
+/// to lists, scalars to numbers, flags, text and enums by name; a scalar where a clip is expected names a shared
+/// clip. Remembers where each object came from so later checks can name a position.
+/// </summary>
+internal sealed class AnimationYaml
+{
+    private readonly string _file;
+    private readonly Func<string, AnimationClipData?>? _clipByName;
+
+    public AnimationYaml(string file, Func<string, AnimationClipData?>? clipByName)
+    {
+        _file = file;
+        _clipByName = clipByName;
+    }
+
+    public Dictionary<object, Mark> Marks { get; } = new(ReferenceEqualityComparer.Instance);
+
+    public static YamlMappingNode LoadRoot(string text, string file)
+    {
+        var stream = new YamlStream();
+        try
+        {
+            stream.Load(new StringReader(text));
+        }
+        catch (YamlException ex)
+        {
+            throw new AnimationDataException(file, ex.Start.Line, ex.Start.Column, ex.Message, ex);
+        }
+
+        if (stream.Documents.Count == 0)
+        {
+            throw new AnimationDataException(file, 1, 1, "the file is empty");
+        }
+
+        var root = stream.Documents[0].RootNode;
+        return root as YamlMappingNode ?? throw new AnimationDataException(file, root.Start.Line, root.Start.Column, "expected a map of fields");
+    }
+
+    public AnimationDataException Error(YamlNode node, string message) => new(_file, node.Start.Line, node.Start.Column, message);
+
+    public AnimationDataException Error(Mark mark, string message) => new(_file, mark.Line, mark.Column, message);
+
+    public T Read<T>(YamlNode node) => (T)Read(node, typeof(T))!;
+
+    public object? Read(YamlNode node, Type type)
+    {
+        if (node is YamlScalarNode s && IsNull(s) && !type.IsValueType && type != typeof(string))
+        {
+            return null;
+        }
+
+        if (type == typeof(string) || type.IsPrimitive || type.IsEnum)
+        {
+            return ReadScalar(Scalar(node, type), type);
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            return ReadList(node, type);
+        }
+
+        if (type == typeof(AnimationClipData) && node is YamlScalarNode clipName)
+        {
+            var name = clipName.Value ?? "";
+            return _clipByName?.Invoke(name) ?? throw Error(node, $"no clip named '{name}'");
+        }
+
+        return ReadObject(node, type);
+    }
+
+    private object ReadObject(YamlNode node, Type type)
+    {
+        if (node is not YamlMappingNode map)
+        {
+            throw Error(node, $"expected a map of {type.Name} fields");
+        }
+
+        var obj = Activator.CreateInstance(type)!;
+        Marks[obj] = node.Start;
+        foreach (var (keyNode, valueNode) in map.Children)
+        {
+            var key = (keyNode as YamlScalarNode)?.Value ?? "";
+            var field = type.GetField(key, BindingFlags.Public | BindingFlags.Instance);
+            if (field is null)
+            {
+                var known = string.Join(", ", Array.ConvertAll(type.GetFields(BindingFlags.Public | BindingFlags.Instance), f => f.Name));
+                throw Error(keyNode, $"{type.Name} has no field '{key}' (fields: {known})");
+            }
+
+            field.SetValue(obj, Read(valueNode, field.FieldType));
+        }
+
+        return obj;
+    }
+
+    private IList ReadList(YamlNode node, Type type)
+    {
+        if (node is not YamlSequenceNode seq)
+        {
+            throw Error(node, "expected a list");
+        }
+
+        var list = (IList)Activator.CreateInstance(type)!;
+        var item = type.GetGenericArguments()[0];
+        foreach (var child in seq.Children)
+        {
+            list.Add(Read(child, item));
+        }
+
+        return list;
+    }
+
+    private YamlScalarNode Scalar(YamlNode node, Type type) =>
+        node as YamlScalarNode ?? throw Error(node, $"expected {Describe(type)}");
+
+    private object ReadScalar(YamlScalarNode node, Type type)
+    {
+        var text = node.Value ?? "";
+        var inv = CultureInfo.InvariantCulture;
+        if (type == typeof(string))
+        {
+            return IsNull(node) ? "" : text;
+        }
+
+        if (type == typeof(float) && float.TryParse(text, NumberStyles.Float, inv, out var f) && float.IsFinite(f))
+        {
+            return f;
+        }
+
+        if (type == typeof(int) && int.TryParse(text, NumberStyles.Integer, inv, out var i))
+        {
+            return i;
+        }
+
+        if (type == typeof(bool) && bool.TryParse(text, out var b))
+        {
+            return b;
+        }
+
+        if (type.IsEnum && text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse(type, text, true, out var e))
+        {
+            return e!;
+        }
+
+        throw Error(node, $"expected {Describe(type)}, found '{text}'");
+    }
+
+    private static string Describe(Type type) => type.IsEnum
+        ? $"{type.Name} ({string.Join(", ", Enum.GetNames(type))})"
+        : type == typeof(float) ? "a number" : type == typeof(int) ? "a whole number" : type == typeof(bool) ? "true or false" : "text";
+
+    private static bool IsNull(YamlScalarNode s) =>
+        s.Style == YamlDotNet.Core.ScalarStyle.Plain && (s.Value is null or "" or "~" or "null");
+}

@@ -1,0 +1,84 @@
+using Ostrell.Desktop.Cli;
+using Ostrell.Desktop.Hosting;
+
+namespace Ostrell.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    private sealed class Recorder : IGameRunner
+    {
+        public HostOptions? Options;
+
+        public int Play(HostOptions options, TextWriter error)
+        {
+            Options = options;
+            return 0;
+        }
+    }
+
+    private static (int Code, HostOptions? Options, string Error) Run(params string[] args)
+    {
+        var recorder = new Recorder();
+        var error = new StringWriter();
+        var code = OstrellCommandLine.Run(args, new HostParts(), recorder, new StringWriter(), error);
+        return (code, recorder.Options, error.ToString());
+    }
+
+    [Fact]
+    public void Options_reach_the_runner()
+    {
+        var (code, o, _) = Run("--scene", "Level007", "--phone", "--profile", "/tmp/p", "--content", "/tmp/c", "--frames", "12");
+        Assert.Equal(0, code);
+        Assert.Equal(new HostOptions { Scene = "Level007", Phone = true, Profile = "/tmp/p", Content = "/tmp/c", Frames = 12 }, o);
+
+        (code, o, _) = Run();
+        Assert.Equal((0, new HostOptions()), (code, o!));
+        Assert.False(o!.IsToolRun);
+    }
+
+    [Fact]
+    public void Screenshot_runs_the_named_scene_for_30_frames_unless_told_otherwise()
+    {
+        var (code, o, _) = Run("screenshot", "Level001", "--out", "shots/a.png", "--phone");
+        Assert.Equal(0, code);
+        Assert.Equal(("Level001", 30, "shots/a.png", true, false), (o!.Scene, o.Frames, o.ScreenshotPath, o.Phone, o.Headless));
+        Assert.True(o.IsToolRun);
+        Assert.Equal(3, Run("screenshot", "Level001", "--out", "a.png", "--frames", "3").Options!.Frames);
+    }
+
+    [Theory]
+    [InlineData("Unrecognized command or argument '--bogus'", "--bogus")]
+    [InlineData("--frames must be at least 1", "--frames", "-4")]
+    [InlineData("Cannot parse argument 'x'", "--frames", "x")]
+    [InlineData("Option '--out' is required", "screenshot", "Level001")]
+    [InlineData("--out must name a .png file", "screenshot", "Level001", "--out", "a.bmp")]
+    [InlineData("Required argument missing", "screenshot", "--out", "a.png")]
+    public void Bad_arguments_say_what_is_wrong_then_show_usage_and_exit_2(string message, params string[] args)
+    {
+        var (code, o, error) = Run(args);
+        Assert.Equal(OstrellCommandLine.UsageError, code);
+        Assert.Null(o);
+        Assert.Contains(message, error);
+        Assert.Contains("Usage:", error);
+        Assert.True(error.IndexOf(message, StringComparison.Ordinal) < error.IndexOf("Usage:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Headless_runs_the_first_scene_for_the_given_frames_and_unknown_scenes_are_refused()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var parts = new HostParts();
+        var code = OstrellCommandLine.Run(new[] { "--headless", "--frames", "4" }, parts, new GameRunner(parts, output), output, error);
+        Assert.Equal(0, code);
+        Assert.Contains("ran 4 frames of DesktopTest; 0 exceptions", output.ToString());
+
+        code = OstrellCommandLine.Run(new[] { "--headless", "--scene", "Nowhere" }, parts, new GameRunner(parts, output), output, error);
+        Assert.Equal(2, code);
+        Assert.Contains("no scene named 'Nowhere'. Scenes: DesktopTest", error.ToString());
+
+        code = OstrellCommandLine.Run(new[] { "--headless", "--content", "/no/such/folder" }, parts, new GameRunner(parts, output), output, error);
+        Assert.Equal(2, code);
+        Assert.Contains("--content /no/such/folder: no such folder", error.ToString());
+    }
+}

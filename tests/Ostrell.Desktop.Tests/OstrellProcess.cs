@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Ostrell.Desktop.Tests;
+
+/// <summary>Runs the built `ostrell` program as a separate process and collects what it printed.</summary>
+public static class OstrellProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>The repository's content folder, found above the test's output folder.</summary>
+    public static string ContentFolder
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                var c = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(c, "sprites")))
+                {
+                    return c;
+                }
+            }
+
+            throw new DirectoryNotFoundException("content folder not found above " + AppContext.BaseDirectory);
+        }
+    }
+
+    public static Result Run(string? display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ostrell.dll"));
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DISPLAY"] = display ?? "";
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(true);
+            throw new TimeoutException("ostrell did not finish within two minutes");
+        }
+
+        return new Result(p.ExitCode, output.Result, error.Result);
+    }
+}
