@@ -32,7 +32,7 @@ public sealed class AddressButton : Behaviour
             return;
         }
 
-        var address = ShellSettings.Get(Runtime, settingKey);
+        var address = settingKey == ShellSettings.ShareKey ? ShellSettings.ShareAddress(Runtime) : ShellSettings.Get(Runtime, settingKey);
         if (address.Length == 0)
         {
             Runtime.Log.Write("No address in the build setting '" + settingKey + "'.");

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ostrell.Engine;
-using Ostrell.Engine.UI;
+using Ostrell.Engine.Tweening;
 
 namespace Ostrell.Game.Menus;
 
@@ -37,8 +37,6 @@ public sealed class ButtonMove : Behaviour
     /// <summary>"Music".</summary>
     public SceneObject? Button8;
 
-    private readonly IntroTweens _tweens = new();
-
     protected override void Start()
     {
         Button1 = Runtime.Find("Continue");
@@ -68,9 +66,13 @@ public sealed class ButtonMove : Behaviour
     public void Button1Show()
     {
         Drop(Button1, new Vector3(0f, 236f, 0f), new Vector3(0f, 96f, 0f), 0.3f);
-        if (Button1?.GetComponent<UIWidget>() is { } widget)
+        if (Button1.Exists())
         {
-            _tweens.Height(widget, 0f, 1f, 0.3f / speed);
+            // Drives the height of a widget on the button object itself; the menu's buttons carry theirs below it.
+            var grow = TweenHeight.Begin(Button1, 0.3f / speed, 1f);
+            grow.from = 0f;
+            grow.ResetToBeginning();
+            grow.PlayForward();
         }
     }
 
@@ -89,13 +91,17 @@ public sealed class ButtonMove : Behaviour
 
     public void Button8Show() => Drop(Button8, new Vector3(4f, -202f, 0f), new Vector3(4f, -275f, 0f), 0.2f);
 
-    protected override void Animate(float deltaTime) => _tweens.Advance(deltaTime);
-
     private void Drop(SceneObject? button, Vector3 from, Vector3 to, float duration)
     {
-        if (button.Exists())
+        if (!button.Exists())
         {
-            _tweens.Position(button.Transform, from, to, duration / speed);
+            return;
         }
+
+        var tween = TweenPosition.Begin(button, duration / speed, to);
+        tween.from = from;
+        tween.method = UITweener.Method.EaseOut;
+        tween.ResetToBeginning();
+        tween.PlayForward();
     }
 }

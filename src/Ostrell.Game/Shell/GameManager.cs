@@ -17,15 +17,16 @@ public sealed class GameManager : Behaviour
     /// <summary>Name of the persistent scene object.</summary>
     public static readonly string containerName = "_GameManager";
 
-    private static bool _isAmazon;
-
     private Action<Scene, LoadSceneMode>? _onLoaded;
 
-    /// <summary>Marks the other-store build (no push, cross-promotion or rating prompt); always false in this build.</summary>
+    /// <summary>
+    /// Marks the other-store build (no push, cross-promotion or rating prompt); always false in this build. The
+    /// services read the same flag.
+    /// </summary>
     public static bool isAmazon
     {
-        get => _isAmazon;
-        set => _isAmazon = value;
+        get => ServiceFlags.isAmazon;
+        set => ServiceFlags.isAmazon = value;
     }
 
     /// <summary>The persistent manager, spawned on first use.</summary>

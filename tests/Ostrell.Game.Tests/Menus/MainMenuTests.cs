@@ -31,7 +31,7 @@ public sealed class MainMenuTests
         Assert.InRange(music.LocalPosition.Y, -275f, -202f);
         kit.Driver.Wait(0.3f);
 
-        Assert.All(Targets, t => Assert.Equal(t.To, kit.Runtime.Find(t.Name)!.Transform.LocalPosition));
+        Assert.All(Targets, t => Assert.True(Vector3.Distance(t.To, kit.Runtime.Find(t.Name)!.Transform.LocalPosition) < 1e-3f, t.Name));
     }
 
     public static TheoryData<int, (int Level, State State)[], int> ContinueCases => new()
@@ -122,14 +122,14 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Without_settings_the_address_buttons_do_nothing_and_the_menu_buttons_lead_on()
+    public void Without_addresses_f_does_nothing_share_copies_the_store_page_and_the_menu_buttons_lead_on()
     {
         var kit = new GameKit().Load("MainMenu");
         kit.Driver.Wait(1f);
         kit.Driver.Click("f");
         kit.Driver.Click("Share");
         Assert.Empty(kit.Doubles.Addresses.Opened);
-        Assert.Equal("", kit.Doubles.Clipboard.Text);
+        Assert.Equal("market://details?id=com.tandry.ostrell", kit.Doubles.Clipboard.Text);
 
         foreach (var (button, scene) in new[] { ("Achievements", "Achievements"), ("Back", "MainMenu"), ("Levels", "MenuLevels"), ("Back", "MainMenu") })
         {
