@@ -33,7 +33,13 @@ public sealed class UIRoot : Behaviour
     {
         SceneObject.Layer = UILayer;
         _camera = EnsureCamera();
+        Runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
+
+    protected internal override void OnDestroy() => Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+
+    /// <summary>A root that survives a scene change may have shared a camera that went with the old scene.</summary>
+    private void OnSceneLoaded(Scenes.Scene scene, Scenes.LoadSceneMode mode) => _ = Camera;
 
     /// <summary>A screen pixel (origin bottom left, y up) in this root's interface units.</summary>
     public Vector2 ScreenToInterface(Vector2 screen)

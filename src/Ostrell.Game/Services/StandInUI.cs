@@ -14,32 +14,6 @@ public sealed class StandInButton : Behaviour
     public void OnClick() => Clicked?.Invoke();
 }
 
-/// <summary>
-/// Keeps a persistent interface root drawn across scene changes: after each load it makes sure the root has an
-/// interface camera again (the new scene's, when it brought one, else its own), since the one it shared may have
-/// gone with the old scene.
-/// </summary>
-public sealed class StandInRootKeeper : Component
-{
-    private UIRoot? _root;
-
-    protected override void Awake()
-    {
-        _root = GetComponent<UIRoot>();
-        Runtime.Scenes.SceneLoaded += OnSceneLoaded;
-    }
-
-    protected override void OnDestroy() => Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
-
-    private void OnSceneLoaded(Engine.Scenes.Scene scene, Engine.Scenes.LoadSceneMode mode)
-    {
-        if (_root.Exists())
-        {
-            _ = _root.Camera;
-        }
-    }
-}
-
 /// <summary>Builds the flat widgets of the service stand-ins (ads, rating dialog) on an interface root.</summary>
 internal static class StandInUI
 {
@@ -51,7 +25,6 @@ internal static class StandInUI
     {
         var root = UIRoot.Create(runtime, name);
         root.SceneObject.DontDestroyOnLoad();
-        root.SceneObject.AddComponent<StandInRootKeeper>();
         return root;
     }
 
