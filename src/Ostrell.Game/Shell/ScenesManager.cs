@@ -141,8 +141,15 @@ public sealed class ScenesManager : Behaviour
 
     public int getLevelsCount() => links.Length;
 
-    /// <summary>Runs when the curtain has closed, before the next scene loads.</summary>
-    public void OnAfterClosingScene() => GameManager.Instance.disable();
+    /// <summary>Runs when the curtain has closed, before the next scene loads: switches the bootstrap's behaviours off.</summary>
+    public void OnAfterClosingScene()
+    {
+        // The running manager only: spawning one here would open the curtain over the old scene.
+        if (GameManager.inst.Exists())
+        {
+            GameManager.inst.disable();
+        }
+    }
 
     /// <summary>Runs when the curtain has opened: the interstitial every fifth level from 10, then the rating hook.</summary>
     public void OnAfterOpeningScene()

@@ -40,6 +40,21 @@ public sealed class BootstrapAndMusicTests
     }
 
     [Fact]
+    public void After_the_privacy_notice_the_first_scene_leads_to_the_main_menu_where_the_shell_starts()
+    {
+        var kit = new GameKit();
+        kit.Prefs.SetInt("GDPR_info", 1);
+        kit.Load("Start");
+        kit.Driver.WaitUntil(() => kit.SceneName == "MainMenu", 3f, "the main menu");
+        kit.Driver.Wait(0.5f);
+
+        Assert.Equal(1, kit.Runtime.Scenes.BuildIndexOf("MainMenu"));
+        Assert.NotNull(kit.Runtime.Find("_GameManager"));
+        Assert.True(Music.isPlaying);
+        Assert.False(ScenesManager.Instance.mainWrapper!.IsPlaying);
+    }
+
+    [Fact]
     public void Music_pauses_in_level_scenes_including_the_level_list_and_plays_in_menus()
     {
         var kit = new GameKit(TestContent.Folder).Load("MainMenu");
