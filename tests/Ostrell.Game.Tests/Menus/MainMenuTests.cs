@@ -122,14 +122,14 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Without_addresses_f_does_nothing_share_copies_the_store_page_and_the_menu_buttons_lead_on()
+    public void The_settings_file_supplies_the_addresses_and_the_menu_buttons_lead_on()
     {
         var kit = new GameKit().Load("MainMenu");
         kit.Driver.Wait(1f);
         kit.Driver.Click("f");
         kit.Driver.Click("Share");
-        Assert.Empty(kit.Doubles.Addresses.Opened);
-        Assert.Equal("market://details?id=com.tandry.ostrell", kit.Doubles.Clipboard.Text);
+        Assert.Equal(new[] { "https://social.example.com/ostrell" }, kit.Doubles.Addresses.Opened);
+        Assert.Equal("https://store.example.com/details?id=com.tandry.ostrell", kit.Doubles.Clipboard.Text);
 
         foreach (var (button, scene) in new[] { ("Achievements", "Achievements"), ("Back", "MainMenu"), ("Levels", "MenuLevels"), ("Back", "MainMenu") })
         {
