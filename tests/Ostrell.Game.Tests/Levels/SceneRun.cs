@@ -41,6 +41,20 @@ public sealed class SceneRun
 
     public Vector3 PositionOf(string path) => Obj(path).Transform.Position;
 
+    /// <summary>Calls the keypad up, types the code and presses enter.</summary>
+    public void TypeCode(string code)
+    {
+        Driver.Click("Keypad/Caller");
+        Driver.Wait(1f);
+        foreach (var k in code)
+        {
+            Driver.Click("Keypad/Pad/Keys/Key" + k);
+        }
+
+        Driver.Click("Keypad/Pad/Keys/KeyEnter");
+        Driver.Wait(0.5f);
+    }
+
     /// <summary>The door is open and the progress store holds level n opened, n + 1 available and the last level.</summary>
     public void AssertLevelDone(int levelNumber)
     {
