@@ -41,10 +41,21 @@ public sealed class SceneRun
 
     public Vector3 PositionOf(string path) => Obj(path).Transform.Position;
 
-    /// <summary>Calls the keypad up, types the code and presses enter.</summary>
-    public void TypeCode(string code)
+    /// <summary>Drags an item held in the inventory from its slot onto an object of the room.</summary>
+    public void Drop(string item, string onto)
     {
-        Driver.Click("Keypad/Caller");
+        var slot = Obj(item).Transform.Parent?.SceneObject ?? throw new InvalidOperationException(item + " is in no slot");
+        Driver.Drag(slot, onto);
+    }
+
+    /// <summary>Calls the keypad up (unless it is up already), types the code and presses enter.</summary>
+    public void TypeCode(string code, bool callUp = true)
+    {
+        if (callUp)
+        {
+            Driver.Click("Keypad/Caller");
+        }
+
         Driver.Wait(1f);
         foreach (var k in code)
         {
