@@ -11,11 +11,7 @@ internal static class ExitShell
     public static int LevelsCount() => ScenesManager.Instance.getLevelsCount();
 
     /// <summary>Starts a level by number; false when it has no scene.</summary>
-    public static bool LoadLevel(int levelNumber)
-    {
-        var scenes = ScenesManager.Instance;
-        return scenes.changeScene(scenes.getSrcLevelName(levelNumber));
-    }
+    public static bool LoadLevel(int levelNumber) => ProgressManager.Instance.loadLevel(levelNumber);
 
     public static bool ChangeScene(string sceneName) => ScenesManager.Instance.changeScene(sceneName);
 }
