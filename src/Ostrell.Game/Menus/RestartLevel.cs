@@ -19,7 +19,7 @@ public sealed class RestartLevel : Behaviour
             return;
         }
 
-        if (!SkipLevel.LoadLevel(ToolboxMenu.RunningLevel()))
+        if (!ProgressManager.Instance.loadLevel(ToolboxMenu.RunningLevel()))
         {
             ScenesManager.Instance.changeScene("MainMenu");
         }

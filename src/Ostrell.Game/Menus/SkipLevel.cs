@@ -39,16 +39,9 @@ public sealed class SkipLevel : Behaviour
         }
 
         var scenes = ScenesManager.Instance;
-        if (next > scenes.getLevelsCount() || !LoadLevel(next))
+        if (next > scenes.getLevelsCount() || !progress.loadLevel(next))
         {
             scenes.changeScene("MainMenu");
         }
-    }
-
-    /// <summary>Starts a level by number behind the curtain; false when it has no scene.</summary>
-    internal static bool LoadLevel(int levelNumber)
-    {
-        var scenes = ScenesManager.Instance;
-        return scenes.changeScene(scenes.getSrcLevelName(levelNumber));
     }
 }
