@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ostrell.Engine;
+using Ostrell.Engine.Input;
 using Ostrell.Engine.Tweening;
 using Ostrell.Engine.UI;
 using Ostrell.Game.Exits;
@@ -31,6 +32,8 @@ public sealed class ToolboxMenu : Behaviour
     public static readonly Vector3 SetUpShift = new(0f, -216f, 0f);
 
     private static ToolboxMenu? inst;
+
+    private bool _helpShown;
 
     /// <summary>The door title: DOOR 07, DOOR 28, DOOR 100.</summary>
     public UILabel? DOOR_title;
@@ -106,6 +109,24 @@ public sealed class ToolboxMenu : Behaviour
         }
     }
 
+    /// <summary>Esc on a keyboard works the menu too: back from the help panel, otherwise a toggle.</summary>
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+
+        if (_helpShown)
+        {
+            BackToStateMenu();
+        }
+        else
+        {
+            changeStateMenu();
+        }
+    }
+
     /// <summary>The menu button's click.</summary>
     public void OnClick() => changeStateMenu();
 
@@ -127,6 +148,7 @@ public sealed class ToolboxMenu : Behaviour
     /// <summary>Bound to the help button of the menu: the menu goes up and the help panel comes in.</summary>
     public void ShowHelpPanel()
     {
+        _helpShown = true;
         SetMenuButtonTouchable(false);
         Play(CloseMainMenu, OpenMeinMenu);
         Play(OpenHelp, CloseHelp);
@@ -135,6 +157,7 @@ public sealed class ToolboxMenu : Behaviour
     /// <summary>Bound to the back button of the help panel: the panel goes out and the menu comes down again.</summary>
     public void BackToStateMenu()
     {
+        _helpShown = false;
         Play(CloseHelp, OpenHelp);
         Play(OpenMeinMenu, CloseMainMenu);
         SetMenuButtonTouchable(true);

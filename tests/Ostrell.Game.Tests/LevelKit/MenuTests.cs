@@ -1,3 +1,4 @@
+using Ostrell.Engine.Input;
 using Ostrell.Engine.Storage;
 using Ostrell.Game.Items;
 using Ostrell.Game.Menus;
@@ -37,6 +38,10 @@ public sealed class MenuTests
         room.ToggleMenu();
         Assert.False(room.Menu.isOpenHelpMenu);
         Assert.Equal(790f, room.MenuY, 0.01f);
+
+        room.Driver.PressKey(Key.Escape);
+        room.Driver.Wait(0.4f);
+        Assert.Equal(240f, room.MenuY, 0.01f);
     }
 
     [Fact]
@@ -144,7 +149,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void The_help_panel_reveals_one_more_hint_per_request_and_disables_the_menu_button_meanwhile()
+    public void The_help_panel_reveals_one_more_hint_per_request_and_disables_the_menu_button_until_esc_goes_back()
     {
         var room = Level(7);
         room.ToggleMenu();
@@ -174,7 +179,7 @@ public sealed class MenuTests
         room.HelpClick("Hint");
         Assert.Equal(3, room.Help.ShownHints);
 
-        room.HelpClick("Back");
+        room.Driver.PressKey(Key.Escape);
         room.Driver.Wait(0.4f);
         Assert.Equal(900f, room.HelpY, 0.01f);
         Assert.Equal(240f, room.MenuY, 0.01f);
