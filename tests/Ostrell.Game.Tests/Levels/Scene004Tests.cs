@@ -1,9 +1,6 @@
-using Ostrell.Engine;
-using Ostrell.Engine.Hosting;
-using Ostrell.Engine.Platform;
-using Ostrell.Engine.Storage;
+using Ostrell.Engine.Rendering;
 using Ostrell.Game.Levels.Scene004;
-using Ostrell.Game.Shell;
+using Ostrell.Game.Tests.Levels.Scenes006To010;
 
 namespace Ostrell.Game.Tests.Levels;
 
@@ -17,70 +14,30 @@ public sealed class Scene004Tests
         ['S'] = "Buttons/Square",
     };
 
-    private sealed class Run
+    private static bool Shown(SceneRun run, string path) => run.Runtime.Scenes.FindPath(path, includeInactive: true)!.ActiveSelf;
+
+    private static void Press(SceneRun run, string symbols)
     {
-        public Run()
+        foreach (var s in symbols)
         {
-            var platform = PlatformServices.CreateTestDoubles();
-            platform.TestDoubles!.SystemInfo.IsDesktop = true;
-            Runtime = GameSetup.CreateRuntime(preferences: Store, platform: platform, catchExceptions: false);
-            Runtime.Log.Sink = null;
-            Driver = new PlayerDriver(new HeadlessHost(Runtime));
-            Runtime.Scenes.LoadImmediately("Level004");
-            Driver.Host.Step();
-        }
-
-        public MemoryPreferenceStore Store { get; } = new();
-
-        public Runtime Runtime { get; }
-
-        public PlayerDriver Driver { get; }
-
-        public Exits.Exit Door => Runtime.Find("Exit")!.GetComponent<Exits.Exit>()!;
-
-        public Engine004 Engine => Runtime.Find("Engine")!.GetComponent<Engine004>()!;
-
-        public bool Shown(string path) => Runtime.Scenes.FindPath(path, includeInactive: true)!.ActiveSelf;
-
-        public int Errors => Runtime.Audio.History.Count(static h => h.Clip.Name == "error");
-
-        public void Press(string symbols)
-        {
-            foreach (var s in symbols)
-            {
-                Driver.Click(Buttons[s]);
-            }
-        }
-
-        public void Type(string keys)
-        {
-            foreach (var k in keys)
-            {
-                Driver.Click("Keypad/Pad/Keys/" + (k == 'E' ? "KeyEnter" : "Key" + k));
-            }
+            run.Driver.Click(Buttons[s]);
         }
     }
 
     [Fact]
     public void Walkthrough_the_tablet_order_reveals_the_code_and_the_code_opens_the_door()
     {
-        var run = new Run();
-        Assert.True(run.Shown("Tablet/Hint"));
-        Assert.False(run.Shown("Tablet/Code"));
+        var run = new SceneRun("Level004");
+        Assert.True(Shown(run, "Tablet/Hint"));
+        Assert.False(Shown(run, "Tablet/Code"));
 
-        run.Press("TCDS");
-        Assert.False(run.Shown("Tablet/Hint"));
-        Assert.True(run.Shown("Tablet/Code"));
+        Press(run, "TCDS");
+        Assert.False(Shown(run, "Tablet/Hint"));
+        Assert.True(Shown(run, "Tablet/Code"));
 
-        run.Driver.Click("Keypad/Caller");
+        run.TypeCode("7391");
         run.Driver.Wait(1f);
-        run.Type("7391E");
-        run.Driver.Wait(1f);
-
-        Assert.True(run.Door.isOpened);
-        Assert.Equal(2, run.Store.GetInt(ProgressManager.LevelKey(16)));
-        Assert.Equal(1, run.Store.GetInt(ProgressManager.LevelKey(17)));
-        Assert.Equal(17, run.Store.GetInt("LastLevel"));
+        run.AssertLevelDone(16);
     }
 
     [Theory]
@@ -92,23 +49,25 @@ public sealed class Scene004Tests
     [InlineData("TCDSTT", "TCDS", true, 0)] // presses after success change nothing
     public void Presses_build_the_attempt(string presses, string solution, bool solved, int errors)
     {
-        var run = new Run();
-        run.Press(presses);
-        Assert.Equal((solution, solved, errors), (run.Engine.solution, run.Engine.IsPasswSuccess, run.Errors));
-        Assert.Equal(solved, run.Shown("Tablet/Code"));
+        var run = new SceneRun("Level004");
+        Press(run, presses);
+        var engine = run.Obj("Engine").GetComponent<Engine004>()!;
+        var errorSounds = run.Runtime.Audio.History.Count(static h => h.Clip.Name == "error");
+        Assert.Equal((solution, solved, errors), (engine.solution, engine.IsPasswSuccess, errorSounds));
+        Assert.Equal(solved, Shown(run, "Tablet/Code"));
     }
 
     [Fact]
     public void A_button_shows_its_pressed_look_only_while_held()
     {
-        var run = new Run();
-        var look = run.Runtime.Find("Buttons/Circle")!.GetComponent<Ostrell.Engine.Rendering.SpriteRenderer>()!;
+        var run = new SceneRun("Level004");
+        var look = run.Obj("Buttons/Circle").GetComponent<SpriteRenderer>()!;
         var p = run.Driver.PointOf("Buttons/Circle");
         run.Runtime.Input.SetMouse(p, true);
-        run.Driver.Host.Step();
+        run.Host.Step();
         Assert.True(look.enabled);
         run.Runtime.Input.SetMouse(p, false);
-        run.Driver.Host.Step();
+        run.Host.Step();
         Assert.False(look.enabled);
     }
 }
