@@ -69,7 +69,9 @@ internal sealed class OverlayPainter(TextPainter text, FontSet fonts)
             default:
                 if (item.Text is { Length: > 0 } body)
                 {
-                    Write(body, size, new Vector2(r.X, r.Y), new Vector2(0f, 1f), r.Width, tint);
+                    // A single word wider than its rectangle runs past it rather than breaking apart.
+                    var wrap = body.AsSpan().IndexOfAny(' ', '\n') >= 0 ? r.Width : 0f;
+                    Write(body, size, new Vector2(r.X, r.Y), new Vector2(0f, 1f), wrap, tint);
                 }
 
                 break;
