@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Ostrell.Desktop.Cli;
 using Ostrell.Desktop.Hosting;
+using Ostrell.Engine.Platform;
+using Ostrell.Engine.Storage;
 
 namespace Ostrell.Desktop.Tests;
 
@@ -115,5 +117,36 @@ public sealed class ToolTests
         var run = Ostrell(args.ToArray());
         Assert.True(run.Code == 0, run.Error);
         Assert.Contains("monkey: 400 frames with seed 5", run.Output);
+    }
+
+    [Fact]
+    public void Only_play_in_the_window_or_a_given_profile_uses_the_preference_file()
+    {
+        var config = Directory.CreateTempSubdirectory("ostrell-config-").FullName;
+        var before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", config);
+        try
+        {
+            string? StoreOf(HostOptions options, bool window)
+            {
+                var plan = LaunchPlan.Resolve(options with { Content = Fixture("room") }, GameParts.Create(), TextWriter.Null)!;
+                var runtime = plan.CreateRuntime(window, new RecordingAppLifetime());
+                runtime.End();
+                return (runtime.Preferences as FilePreferenceStore)?.Directory;
+            }
+
+            var mine = Path.Combine(config, "ostrell");
+            Assert.Equal(mine, StoreOf(new HostOptions(), window: true));
+            Assert.Null(StoreOf(new HostOptions { Frames = 1 }, window: true));
+            Assert.Null(StoreOf(new HostOptions { ScreenshotPath = "a.png", Frames = 30 }, window: true));
+            Assert.Null(StoreOf(new HostOptions { ScriptPath = "s.txt" }, window: true));
+            Assert.Null(StoreOf(new HostOptions { Headless = true }, window: false));
+            Assert.Equal(config, StoreOf(new HostOptions { Headless = true, Profile = config }, window: false));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before);
+            Directory.Delete(config, true);
+        }
     }
 }

@@ -81,8 +81,9 @@ internal sealed class LaunchPlan
     }
 
     /// <summary>
-    /// A new runtime on the resolved content (ending the current one). Window runs and runs with a profile keep
-    /// preferences in the preference store; other headless runs keep them in memory, leaving saved progress alone.
+    /// A new runtime on the resolved content (ending the current one). Playing in the window, or any run given a
+    /// profile, keeps preferences in the preference store; other runs (headless, scripted, random input, frame
+    /// counts, screenshots) keep them in memory, so they neither depend on nor change the player's progress.
     /// </summary>
     public Runtime CreateRuntime(bool window, IAppLifetime lifetime)
     {
@@ -99,7 +100,8 @@ internal sealed class LaunchPlan
             }
         }
 
-        var preferences = window || Options.Profile is not null ? _parts.PreferenceStore?.Invoke(Options.Profile) : null;
+        var play = window && !Options.IsToolRun;
+        var preferences = play || Options.Profile is not null ? _parts.PreferenceStore?.Invoke(Options.Profile) : null;
         var scripted = Options.ScriptPath is not null || Options.MonkeyFrames is not null;
         var platform = _parts.Platform?.Invoke(new PlatformRequest(window && !scripted, Options.Phone, ContentRoot, lifetime, Log));
         runtime = new Runtime(new RuntimeOptions
