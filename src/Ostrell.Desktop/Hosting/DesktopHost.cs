@@ -74,9 +74,9 @@ internal sealed class DesktopHost : IDisposable
         _labels = new TextPainter(fontSet);
         _overlay = new OverlayPainter(_labels, fontSet);
         runtime.UI.TextMeasurer = new FontTextMeasurer(fontSet);
-        if (_parts.AudioMix?.Invoke(runtime) is { } mix)
+        if (_parts.AudioMix is { } mix)
         {
-            _audio.Start(mix, runtime.Log);
+            _audio.Start(() => mix(runtime), runtime.Log);
         }
 
         _plan.Start(runtime);
