@@ -38,7 +38,20 @@ public sealed class ProgressManager : Component
 
     public int getLastLevel() => Prefs.GetInt("LastLevel", 1);
 
+    /// <summary>Starts level number <paramref name="levelId"/> behind the curtain; false when it has no scene. States are not checked.</summary>
+    public bool loadLevel(int levelId)
+    {
+        var scenes = ScenesManager.Instance;
+        return scenes.changeScene(scenes.getSrcLevelName(levelId));
+    }
+
+    /// <summary>"Stage" + stage number + "isOpen": Stage1isOpen, Stage2isOpen …</summary>
+    public static string StageKey(int stageNumber) =>
+        "Stage" + stageNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + "isOpen";
+
     /// <summary>Stage 1 is always open; others when "Stage{n}isOpen" holds exactly 1.</summary>
-    public bool StageIsOpen(int stageNumber) =>
-        stageNumber == 1 || Prefs.GetInt("Stage" + stageNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + "isOpen", 0) == 1;
+    public bool StageIsOpen(int stageNumber) => stageNumber == 1 || Prefs.GetInt(StageKey(stageNumber), 0) == 1;
+
+    /// <summary>Stores the stage as open; the stage card does so once the stage's first level is reachable.</summary>
+    public void setStageOpen(int stageNumber) => Prefs.SetInt(StageKey(stageNumber), 1);
 }

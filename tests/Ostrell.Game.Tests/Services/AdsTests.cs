@@ -37,7 +37,7 @@ public sealed class AdsTests
         Assert.Equal("_AdsManager", ads.Name);
         Assert.Same(ads, AdsManager.Instance);
 
-        ads.StartAds();
+        // The first scene's bootstrap started the ads.
         var net = kit.Ads;
         Assert.Equal(["mute:True", "noLocationCheck", "initialize:15", "show:8"], net.Calls);
         Assert.Equal(kit.Setting(ServiceSettings.AdAppKey), net.AppKey);

@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using Ostrell.Engine;
+using Ostrell.Engine.UI;
+using Ostrell.Game.Shell;
+
+namespace Ostrell.Game.Menus;
+
+/// <summary>
+/// One stage of the achievements screen: before the first frame lays out a marker per level of the stage (solved,
+/// reachable or locked, with its id) under <see cref="markers"/> and writes the solved count.
+/// </summary>
+public sealed class SolvedLevels : Behaviour
+{
+    /// <summary>Stage number from 1.</summary>
+    public int stage = 1;
+
+    /// <summary>Receives the markers, in rows of <see cref="columns"/>; this object when not set.</summary>
+    public Transform? markers;
+
+    /// <summary>Shows "solved / 20 solved".</summary>
+    public UILabel? countLabel;
+
+    public int columns = 5;
+
+    public float cellWidth = 80f;
+
+    public float cellHeight = 80f;
+
+    public float markerSize = 64f;
+
+    public string solvedSprite = "menu_mark_solved";
+
+    public string availableSprite = "menu_mark_open";
+
+    public string lockedSprite = "menu_mark_locked";
+
+    /// <summary>Solved levels of the stage, counted before the first frame.</summary>
+    public int solvedCount;
+
+    protected override void Start()
+    {
+        var parent = markers ?? Transform;
+        var progress = ProgressManager.Instance;
+        var first = StageItem.LevelsPerStage * (stage - 1) + 1;
+        var rows = (StageItem.LevelsPerStage + columns - 1) / columns;
+        solvedCount = 0;
+        for (var k = 0; k < StageItem.LevelsPerStage; k++)
+        {
+            var level = first + k;
+            var state = (ProgressManager.LevelState.state)progress.getLevelState(level);
+            if (state == ProgressManager.LevelState.state.Opened)
+            {
+                solvedCount++;
+            }
+
+            var col = k % columns;
+            var row = k / columns;
+            var cell = UIRoot.CreateChild(parent, "Level" + ExtraManager.getLevelId(level));
+            cell.Transform.LocalPosition = new Vector3((col - (columns - 1) * 0.5f) * cellWidth, ((rows - 1) * 0.5f - row) * cellHeight, 0f);
+            var mark = cell.AddComponent<UISprite>();
+            mark.sprite = state switch
+            {
+                ProgressManager.LevelState.state.Opened => solvedSprite,
+                ProgressManager.LevelState.state.Available => availableSprite,
+                _ => lockedSprite,
+            };
+            mark.width = markerSize;
+            mark.height = markerSize;
+            mark.depth = 4;
+            mark.raycastTarget = false;
+            if (state != ProgressManager.LevelState.state.Closed)
+            {
+                var id = UIRoot.CreateChild(cell.Transform, "Id");
+                id.Transform.LocalPosition = new Vector3(0f, -markerSize * 0.5f - 2f, 0f);
+                var label = id.AddComponent<UILabel>();
+                label.text = ExtraManager.getLevelId(level);
+                label.fontSize = 15f;
+                label.color = new Engine.Rendering.Color(0.17f, 0.1f, 0.06f, 1f);
+                label.depth = 5;
+            }
+        }
+
+        if (countLabel is not null)
+        {
+            countLabel.text = solvedCount.ToString(CultureInfo.InvariantCulture) + " / 20 solved";
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Ostrell.Engine.UI;
+using Ostrell.Game.Menus;
+using Ostrell.Game.Shell;
+using Ostrell.Game.Tests.Shell;
+using State = Ostrell.Game.Shell.ProgressManager.LevelState.state;
+
+namespace Ostrell.Game.Tests.Menus;
+
+public sealed class AchievementsTests
+{
+    [Fact]
+    public void Each_stage_page_marks_its_solved_reachable_and_locked_levels()
+    {
+        var kit = new GameKit();
+        kit.Runtime.Scenes.LoadImmediately("Empty");
+        var progress = ProgressManager.Instance;
+        progress.setLevelState(1, State.Opened);
+        progress.setLevelState(2, State.Opened);
+        progress.setLevelState(3, State.Available);
+        progress.setLevelState(45, State.Opened);
+        kit.Load("Achievements").Driver.Wait(0.5f);
+
+        var stage1 = kit.Find<SolvedLevels>("Stage1");
+        Assert.Equal((2, "2 / 20 solved"), (stage1.solvedCount, stage1.countLabel!.text));
+        Assert.Equal("1 / 20 solved", kit.Find<SolvedLevels>("Stage3").countLabel!.text);
+        Assert.Equal("3 of 100 levels solved", kit.Find<UILabel>("Summary").text);
+        var marks = stage1.markers!.Children.Select(c => c.SceneObject.GetComponent<UISprite>()!.sprite).ToList();
+        Assert.Equal(20, marks.Count);
+        Assert.Equal(new[] { "menu_mark_solved", "menu_mark_solved", "menu_mark_open", "menu_mark_locked" }, marks.Take(4));
+        Assert.Equal("Level0100", kit.Find<SolvedLevels>("Stage5").markers!.GetChild(19).SceneObject.Name);
+    }
+}
