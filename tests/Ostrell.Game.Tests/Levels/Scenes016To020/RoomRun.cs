@@ -34,9 +34,9 @@ public sealed class RoomRun
 
     public Ostrell.Game.Exits.Exit Door => Obj("Exit").GetComponent<Ostrell.Game.Exits.Exit>()!;
 
-    /// <summary>An object by name (active ones) or by path from a scene root (inactive ones too).</summary>
+    /// <summary>An object by path from a scene root (inactive ones too), else an active one by name.</summary>
     public SceneObject Obj(string nameOrPath) =>
-        (nameOrPath.Contains('/') ? Runtime.Scenes.FindPath(nameOrPath, includeInactive: true) : Runtime.Find(nameOrPath))
+        Runtime.Scenes.FindPath(nameOrPath, includeInactive: true) ?? Runtime.Find(nameOrPath)
         ?? throw new InvalidOperationException($"No object '{nameOrPath}'.");
 
     public T Get<T>(string nameOrPath) where T : class =>
