@@ -84,7 +84,7 @@ public sealed class MainMenuTests
     [Fact]
     public void Continue_falls_back_to_the_level_selection_when_the_level_has_no_scene()
     {
-        var kit = new GameKit().Load("MainMenu");
+        var kit = new GameKit(TestContent.WithoutLevels).Load("MainMenu");
         kit.Driver.Wait(1f);
         kit.Driver.Click("Continue");
         kit.Settle();

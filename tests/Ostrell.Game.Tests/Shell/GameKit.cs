@@ -60,12 +60,17 @@ internal static class TestContent
 
     private static readonly Lazy<string> Root = new(Write);
 
+    private static readonly Lazy<string> NoLevelsRoot = new(static () => Copy("shell-test-content-no-levels", skipLevels: true));
+
     public static string Folder => Root.Value;
 
-    private static string Write()
+    /// <summary>The game's content with no level scene at all.</summary>
+    public static string WithoutLevels => NoLevelsRoot.Value;
+
+    private static string Copy(string name, bool skipLevels)
     {
         var source = GameSetup.FindContentRoot();
-        var target = Path.Combine(AppContext.BaseDirectory, "shell-test-content");
+        var target = Path.Combine(AppContext.BaseDirectory, name);
         if (Directory.Exists(target))
         {
             Directory.Delete(target, recursive: true);
@@ -73,10 +78,23 @@ internal static class TestContent
 
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
-            var to = Path.Combine(target, Path.GetRelativePath(source, file));
+            var relative = Path.GetRelativePath(source, file);
+            if (skipLevels && relative.StartsWith("scenes" + Path.DirectorySeparatorChar + "Level", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var to = Path.Combine(target, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
             File.Copy(file, to);
         }
+
+        return target;
+    }
+
+    private static string Write()
+    {
+        var target = Copy("shell-test-content", skipLevels: false);
 
         foreach (var level in LevelScenes)
         {

@@ -1,0 +1,73 @@
+using Ostrell.Engine.Rendering;
+using Ostrell.Game.Levels.Scene004;
+using Ostrell.Game.Tests.Levels.Scenes006To010;
+
+namespace Ostrell.Game.Tests.Levels;
+
+public sealed class Scene004Tests
+{
+    private static readonly Dictionary<char, string> Buttons = new()
+    {
+        ['T'] = "Buttons/Triangle",
+        ['C'] = "Buttons/Circle",
+        ['D'] = "Buttons/Diamond",
+        ['S'] = "Buttons/Square",
+    };
+
+    private static bool Shown(SceneRun run, string path) => run.Runtime.Scenes.FindPath(path, includeInactive: true)!.ActiveSelf;
+
+    private static void Press(SceneRun run, string symbols)
+    {
+        foreach (var s in symbols)
+        {
+            run.Driver.Click(Buttons[s]);
+        }
+    }
+
+    [Fact]
+    public void Walkthrough_the_tablet_order_reveals_the_code_and_the_code_opens_the_door()
+    {
+        var run = new SceneRun("Level004");
+        Assert.True(Shown(run, "Tablet/Hint"));
+        Assert.False(Shown(run, "Tablet/Code"));
+
+        Press(run, "TCDS");
+        Assert.False(Shown(run, "Tablet/Hint"));
+        Assert.True(Shown(run, "Tablet/Code"));
+
+        run.TypeCode("7391");
+        run.Driver.Wait(1f);
+        run.AssertLevelDone(16);
+    }
+
+    [Theory]
+    [InlineData("TCDT", "T", false, 1)] // a wrong fourth press begins the next attempt
+    [InlineData("TCDTCDS", "TCDS", true, 1)]
+    [InlineData("TCT", "T", false, 0)] // the triangle mid-sequence restarts the attempt
+    [InlineData("CTCDS", "TCDS", true, 0)]
+    [InlineData("SCDD", "D", false, 1)]
+    [InlineData("TCDSTT", "TCDS", true, 0)] // presses after success change nothing
+    public void Presses_build_the_attempt(string presses, string solution, bool solved, int errors)
+    {
+        var run = new SceneRun("Level004");
+        Press(run, presses);
+        var engine = run.Obj("Engine").GetComponent<Engine004>()!;
+        var errorSounds = run.Runtime.Audio.History.Count(static h => h.Clip.Name == "error");
+        Assert.Equal((solution, solved, errors), (engine.solution, engine.IsPasswSuccess, errorSounds));
+        Assert.Equal(solved, Shown(run, "Tablet/Code"));
+    }
+
+    [Fact]
+    public void A_button_shows_its_pressed_look_only_while_held()
+    {
+        var run = new SceneRun("Level004");
+        var look = run.Obj("Buttons/Circle").GetComponent<SpriteRenderer>()!;
+        var p = run.Driver.PointOf("Buttons/Circle");
+        run.Runtime.Input.SetMouse(p, true);
+        run.Host.Step();
+        Assert.True(look.enabled);
+        run.Runtime.Input.SetMouse(p, false);
+        run.Host.Step();
+        Assert.False(look.enabled);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Ostrell.Game.Levels.Scene005;
+using Ostrell.Game.Tests.Levels.Scenes006To010;
+
+namespace Ostrell.Game.Tests.Levels;
+
+public sealed class Scene005Tests
+{
+    private static Engine005 Engine(SceneRun run) => run.Obj("Engine").GetComponent<Engine005>()!;
+
+    private static void Pour(SceneRun run, params string[] drops)
+    {
+        foreach (var d in drops)
+        {
+            run.Driver.Drag("Drops/" + d, "Bottle");
+        }
+    }
+
+    [Fact]
+    public void Walkthrough_three_red_and_two_green_drops_in_the_bottle_open_the_door()
+    {
+        var run = new SceneRun("Level005");
+        Pour(run, "Red1", "Green2", "Red3", "Green4", "Red4");
+        run.Driver.Wait(1f);
+
+        Assert.Equal((3, 2), (Engine(run).dropsRed, Engine(run).dropsGreen));
+        Assert.Null(run.Runtime.Find("Drops/Red1"));
+        run.AssertLevelDone(10);
+    }
+
+    [Fact]
+    public void A_drop_released_beside_the_bottle_stays_in_the_room_uncounted()
+    {
+        var run = new SceneRun("Level005");
+        var beside = run.Driver.PointOf("Bottle") + new Vector2(0f, 170f);
+        run.Driver.Drag("Drops/Red2", beside);
+
+        Assert.True(run.PositionOf("Drops/Red2").Y > 1f);
+        Assert.Equal((0, 0), (Engine(run).dropsRed, Engine(run).dropsGreen));
+
+        run.Driver.Drag("Drops/Red2", "Bottle");
+        Assert.Equal(1, Engine(run).dropsRed);
+    }
+
+    [Fact]
+    public void A_drop_too_many_leaves_the_door_shut()
+    {
+        var run = new SceneRun("Level005");
+        Pour(run, "Red1", "Red2", "Red3", "Red4", "Green1", "Green2");
+        Assert.False(run.Door.isOpened || Engine(run).IsSuccess);
+    }
+}

@@ -1,0 +1,59 @@
+using Ostrell.Game.Levels.Scene007;
+
+namespace Ostrell.Game.Tests.Levels.Scenes006To010;
+
+public sealed class Scene007Tests
+{
+    [Fact]
+    public void Walkthrough_SeatsEveryBlockThenTypesTheLampDigits()
+    {
+        var run = new SceneRun("Level007");
+        PickUpAll(run);
+        run.Drop("BlockCircle", "Console/Socket1");
+        run.Drop("BlockTriangle", "Console/Socket2");
+        Assert.False(run.Obj("Keypad").Transform.Find("Pad")!.SceneObject.ActiveSelf);
+        run.Drop("BlockSquare", "Console/Socket3");
+        Assert.True(run.Obj("Engine").GetComponent<Engine007>()!.IsItemsPlaced);
+        Assert.True(run.Obj("Keypad/Caller").ActiveSelf);
+        run.TypeCode("391", callUp: false);
+        run.AssertLevelDone(45);
+    }
+
+    [Fact]
+    public void AWrongBlock_ShowsTheWrongLamp_AndMustBeTakenBackBeforeTheRightOne()
+    {
+        var run = new SceneRun("Level007");
+        PickUpAll(run);
+        run.Drop("BlockSquare", "Console/Socket1");
+        Assert.Equal((false, true, false), Lamps(run, "Socket1"));
+        run.Drop("BlockCircle", "Console/Socket1");
+        Assert.StartsWith("Slot", run.Obj("BlockCircle").Transform.Parent!.SceneObject.Name, StringComparison.Ordinal);
+
+        run.Driver.Click("Console/Socket1");
+        Assert.Equal((false, false, true), Lamps(run, "Socket1"));
+        run.Drop("BlockCircle", "Console/Socket1");
+        Assert.Equal((true, false, false), Lamps(run, "Socket1"));
+
+        run.Drop("BlockTriangle", "Console/Socket2");
+        run.Drop("BlockSquare", "Console/Socket3");
+        Assert.True(run.Obj("Engine").GetComponent<Engine007>()!.IsItemsPlaced);
+        run.Driver.Click("Keypad/Pad/Close");
+        run.Driver.Wait(1f);
+        run.Driver.Click("Console/Socket3");
+        Assert.Equal((true, false, false), Lamps(run, "Socket3"));
+    }
+
+    private static void PickUpAll(SceneRun run)
+    {
+        foreach (var block in new[] { "BlockTriangle", "BlockSquare", "BlockCircle" })
+        {
+            run.Driver.Click("InvElements/" + block);
+        }
+    }
+
+    private static (bool On, bool Wrong, bool Off) Lamps(SceneRun run, string socket)
+    {
+        var s = run.Obj("Console/" + socket).GetComponent<Element007>()!;
+        return (s.indicatorOn!.ActiveSelf, s.indicatorWrong!.ActiveSelf, s.indicatorOff!.ActiveSelf);
+    }
+}
