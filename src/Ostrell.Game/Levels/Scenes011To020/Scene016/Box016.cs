@@ -15,6 +15,7 @@ public sealed class Box016 : Behaviour
 
     private bool isOpened;
 
+    /// <summary>The first touch starts the opening animation.</summary>
     public void OnTouchClick()
     {
         if (isOpened)

@@ -12,7 +12,9 @@ namespace Ostrell.Game.Levels.Scene016;
 /// </summary>
 public sealed class Hole016 : Behaviour
 {
+    /// <summary>The spade item.</summary>
     public Entity? shovel;
+    /// <summary>The rope item.</summary>
     public Entity? rope;
 
     /// <summary>The dug hole; inactive at start.</summary>
@@ -35,6 +37,7 @@ public sealed class Hole016 : Behaviour
     private float ropeScale;
     private Vector2 dragPos;
 
+    /// <summary>The spade digs only while the rope is also held; the rope goes in only once the hole is dug.</summary>
     public void OnInventoryClick(Entity item)
     {
         if (item == shovel)
@@ -55,6 +58,7 @@ public sealed class Hole016 : Behaviour
         }
     }
 
+    /// <summary>Starts pulling the lowered rope up, unless it already reaches the wheel.</summary>
     public void OnTouchDown(Vector2 pos)
     {
         if (ropePlaced_1 is null || ropePlaced_1.ActiveSelf || ropeOnScene is not { ActiveSelf: true } || ropePlaced_0 is null)
@@ -70,6 +74,7 @@ public sealed class Hole016 : Behaviour
         PlaySound();
     }
 
+    /// <summary>The rope grows with the finger's rise and catches on the wheel once the finger is over it.</summary>
     public void OnTouchDrag(Vector2 pos)
     {
         if (!isDragRope || ropePlaced_0 is null)
@@ -93,6 +98,7 @@ public sealed class Hole016 : Behaviour
         LogManager.Write("dragRope: " + (hit?.Name ?? "null"));
     }
 
+    /// <summary>A rope let go before it reached the wheel falls back.</summary>
     public void OnTouchUp()
     {
         if (!isDragRope)
