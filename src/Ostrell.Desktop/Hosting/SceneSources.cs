@@ -32,5 +32,8 @@ internal sealed class SceneSources(ISceneSource content, CodeSceneSource builtIn
     /// <summary>Hints and theme of a content scene, for the game's help panel.</summary>
     public SceneMetadata? SceneMetadataOf(string name) => content is ContentSceneSource c ? SceneMetadataExtensions.Of(c, name) : null;
 
+    /// <summary>Forgets compiled content files, so the next load reads them from disk again.</summary>
+    public void ClearCache() => (content as ContentSceneSource)?.ClearCache();
+
     public SceneObject BuildTemplate(string name, Runtime runtime) => content.BuildTemplate(name, runtime);
 }
