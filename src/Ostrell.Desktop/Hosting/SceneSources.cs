@@ -28,5 +28,8 @@ internal sealed class SceneSources(ISceneSource content, CodeSceneSource builtIn
 
     public bool HasTemplate(string name) => content.HasTemplate(name);
 
+    /// <summary>Forgets compiled content files, so the next load reads them from disk again.</summary>
+    public void ClearCache() => (content as Engine.Content.ContentSceneSource)?.ClearCache();
+
     public SceneObject BuildTemplate(string name, Runtime runtime) => content.BuildTemplate(name, runtime);
 }

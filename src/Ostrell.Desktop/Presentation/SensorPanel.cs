@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ostrell.Desktop.Drawing;
-using Ostrell.Desktop.Input;
+using Ostrell.Desktop.Hosting;
 using Raylib_cs;
+using Key = Ostrell.Engine.Input.Key;
 
 namespace Ostrell.Desktop.Presentation;
 
@@ -24,8 +25,9 @@ public enum SensorAction
 /// </summary>
 internal sealed class SensorPanel
 {
-    public const string ShakeLabel = "Shake (J)";
-    public const string TiltLegend = "Arrow keys tilt";
+    public const string ShakeLabel = "Shake";
+    public const string ShakeLegend = "J or Ctrl+T";
+    public const string TiltLegend = "Tilt: arrow keys";
     public const string Arrows = "←→↑↓";
 
     private static readonly Color Face = new(20, 22, 28, 170);
@@ -33,7 +35,7 @@ internal sealed class SensorPanel
     private static readonly Color Edge = new(255, 255, 255, 150);
 
     private Rectangle _shake, _left, _right, _up, _down;
-    private Vector2 _legendAt;
+    private Vector2 _legendAt, _shakeLegendAt;
     private float _scale = 1f;
 
     public bool ShowShake { get; private set; }
@@ -43,10 +45,10 @@ internal sealed class SensorPanel
     public bool Visible => ShowShake || ShowTilt;
 
     /// <summary>Places the controls the current requests ask for in a view of the given size.</summary>
-    public void Layout(SensorControlRequests requests, int viewWidth, int viewHeight, float scale)
+    public void Layout(SensorNeeds needs, int viewWidth, int viewHeight, float scale)
     {
-        ShowShake = requests.Wants(SensorControlKind.Shake);
-        ShowTilt = requests.Wants(SensorControlKind.Tilt);
+        ShowShake = needs.Shake;
+        ShowTilt = needs.Tilt;
         _scale = scale;
         var b = 40f * scale;
         var m = 10f * scale;
@@ -65,6 +67,7 @@ internal sealed class SensorPanel
         if (ShowShake)
         {
             _shake = new Rectangle(x, bottom - b, b * 2.6f, b);
+            _shakeLegendAt = new Vector2(x + b * 1.3f, bottom - b - 12f * scale);
         }
     }
 
@@ -87,14 +90,14 @@ internal sealed class SensorPanel
             : SensorAction.None;
     }
 
-    /// <summary>The tilt direction a held arrow gives (x right, y toward the top of the phone).</summary>
-    public static Vector2 TiltOf(SensorAction action) => action switch
+    /// <summary>The arrow key a held tilt control stands for.</summary>
+    public static Key KeyOf(SensorAction action) => action switch
     {
-        SensorAction.TiltLeft => new Vector2(-1, 0),
-        SensorAction.TiltRight => new Vector2(1, 0),
-        SensorAction.TiltUp => new Vector2(0, 1),
-        SensorAction.TiltDown => new Vector2(0, -1),
-        _ => Vector2.Zero,
+        SensorAction.TiltLeft => Key.Left,
+        SensorAction.TiltRight => Key.Right,
+        SensorAction.TiltUp => Key.Up,
+        SensorAction.TiltDown => Key.Down,
+        _ => Key.None,
     };
 
     public void Draw(TextPainter text, SensorAction held)
@@ -112,6 +115,7 @@ internal sealed class SensorPanel
         if (ShowShake)
         {
             Button(text, _shake, ShakeLabel, held == SensorAction.Shake, font);
+            Label(text, ShakeLegend, _shakeLegendAt, font * 0.85f);
         }
     }
 

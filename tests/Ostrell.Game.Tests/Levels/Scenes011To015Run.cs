@@ -33,7 +33,7 @@ internal sealed class LevelRun
 
     public Exits.Exit Door => Component<Exits.Exit>("Exit");
 
-    public SceneObject Object(string path) => Runtime.Find(path) ?? throw new InvalidOperationException("No object " + path);
+    public SceneObject Object(string path) => (path.Contains('/') ? Runtime.Scenes.FindPath(path, includeInactive: true) : Runtime.Find(path)) ?? throw new InvalidOperationException("No object " + path);
 
     public T Component<T>(string path) where T : class =>
         Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on {path}");
@@ -47,8 +47,11 @@ internal sealed class LevelRun
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>Clip names played so far, in order.</summary>
-    public List<string> Played() => Runtime.Audio.History.Select(static r => r.Clip.Name).ToList();
+    /// <summary>Clip names played so far by the level's own objects (not the persistent music), in order.</summary>
+    public List<string> Played() => Runtime.Audio.History
+        .Where(r => r.Source.SceneObject.Scene == Runtime.Scenes.Active)
+        .Select(static r => r.Clip.Name)
+        .ToList();
 
     /// <summary>The door is open and the progress store says so: this level opened, the next available and last.</summary>
     public void AssertProgress(int levelNumber)
