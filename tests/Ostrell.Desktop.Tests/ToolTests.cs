@@ -79,6 +79,33 @@ public sealed class ToolTests
         }
     }
 
+    [Fact]
+    public void A_script_solves_the_first_level_and_the_door_and_progress_show_in_the_dump()
+    {
+        var script = TempFile("""
+            click Console/Button2
+            click Console/Button1
+            expect door closed
+            click Console/Button3
+            wait 1
+            expect door open
+            """);
+        var dump = Path.ChangeExtension(script, ".json");
+        try
+        {
+            var run = Ostrell("--headless", "--content", OstrellProcess.ContentFolder, "--scene", "Level001", "--script", script, "--dump", dump);
+            Assert.True(run.Code == 0, run.Error);
+            using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+            Assert.Equal("open", doc.RootElement.GetProperty("door").GetString());
+            Assert.Equal(2, doc.RootElement.GetProperty("preferences").GetProperty("level001.state").GetInt32());
+        }
+        finally
+        {
+            File.Delete(script);
+            File.Delete(dump);
+        }
+    }
+
     [Theory]
     [InlineData("wait 0.1\nexpect scene Elsewhere\n", 1, ":2: expect scene Elsewhere", "the scene is Room")]
     [InlineData("click Lamp\nexpect active Cover true\n", 1, ":2: expect active Cover true", "'Cover' is inactive")]

@@ -40,6 +40,7 @@ internal sealed class DesktopHost : IDisposable
     private DrawListPainter? _painter;
     private TextPainter? _labels;
     private OverlayPainter? _overlay;
+    private readonly Action _drawPanel;
     private int _frames;
     private int _settle;
 
@@ -48,6 +49,7 @@ internal sealed class DesktopHost : IDisposable
         _plan = plan;
         _parts = parts;
         _input = new DesktopInput(plan.Options.Phone);
+        _drawPanel = () => _panel.Draw(_labels!, _painter!.Fonts, _input.PanelHeld);
     }
 
     private HostOptions Options => _plan.Options;
@@ -218,7 +220,7 @@ internal sealed class DesktopHost : IDisposable
     {
         var painter = _painter!;
         _drawList.Build(runtime);
-        _panel.Layout(_parts.SensorControls?.Invoke(runtime) ?? default, layout.Width, layout.Height, layout.Scale);
+        _panel.Layout(_parts.SensorControls?.Invoke(runtime) ?? default, layout);
         if (_panel.Visible)
         {
             painter.Fonts.Want(SensorPanel.ShakeLabel);
@@ -235,18 +237,13 @@ internal sealed class DesktopHost : IDisposable
         painter.Draw(_drawList, view, layout.Width, layout.Height);
         _highlighter.Draw(runtime, _drawList, _input.ShowTouchables, _input.Pointer, _input.PointerOnView, layout.Scale);
         _overlay.Draw(runtime.UI.Overlay, layout.Height);
-        if (_panel.Visible)
-        {
-            _panel.Draw(_labels!, _input.PanelHeld);
-        }
-
         if (paused)
         {
             Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, Veil);
         }
 
         Raylib.EndTextureMode();
-        _presenter.Present(Quads.ToRaylib(BarColor(runtime)));
+        _presenter.Present(Quads.ToRaylib(BarColor(runtime)), _panel.Visible ? _drawPanel : null);
     }
 
     /// <summary>The room's theme colour if the game names one, else the main camera's background, darkened.</summary>

@@ -62,7 +62,7 @@ internal sealed class DesktopInput
         var jolt = false;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && panel.Visible)
         {
-            PanelHeld = panel.HitTest(new Vector2(view.X, layout.Height - view.Y));
+            PanelHeld = panel.HitTest(window);
             jolt = PanelHeld == SensorAction.Shake;
         }
 
