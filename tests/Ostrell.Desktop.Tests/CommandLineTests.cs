@@ -20,7 +20,7 @@ public sealed class CommandLineTests
     {
         var recorder = new Recorder();
         var error = new StringWriter();
-        var code = OstrellCommandLine.Run(args, new HostParts(), recorder, new StringWriter(), error);
+        var code = OstrellCommandLine.Run(args, GameParts.Create(), recorder, new StringWriter(), error);
         return (code, recorder.Options, error.ToString());
     }
 
@@ -30,6 +30,13 @@ public sealed class CommandLineTests
         var (code, o, _) = Run("--scene", "Level007", "--phone", "--profile", "/tmp/p", "--content", "/tmp/c", "--frames", "12");
         Assert.Equal(0, code);
         Assert.Equal(new HostOptions { Scene = "Level007", Phone = true, Profile = "/tmp/p", Content = "/tmp/c", Frames = 12 }, o);
+
+        (code, o, _) = Run("--headless", "--script", "s.txt", "--dump", "d.json", "--seed", "9", "--notification", "{\"AddTag\":\"a\"}");
+        Assert.Equal(new HostOptions { Headless = true, ScriptPath = "s.txt", DumpPath = "d.json", Seed = 9, Notification = "{\"AddTag\":\"a\"}" }, o);
+        Assert.True(o!.IsToolRun);
+
+        // A random-input run without a seed gets a new one, so that the run can be repeated from its report.
+        Assert.NotNull(Run("--monkey", "50").Options!.Seed);
 
         (code, o, _) = Run();
         Assert.Equal((0, new HostOptions()), (code, o!));
@@ -53,6 +60,11 @@ public sealed class CommandLineTests
     [InlineData("Option '--out' is required", "screenshot", "Level001")]
     [InlineData("--out must name a .png file", "screenshot", "Level001", "--out", "a.bmp")]
     [InlineData("Required argument missing", "screenshot", "--out", "a.png")]
+    [InlineData("--monkey must be at least 1", "--monkey", "0")]
+    [InlineData("--script and --monkey cannot be used together", "--script", "a.txt", "--monkey", "10")]
+    [InlineData("--notification must be a JSON object", "--notification", "[1, 2]")]
+    [InlineData("--frames must be at least 1", "bench", "--frames", "0")]
+    [InlineData("Unrecognized command or argument '--fast'", "validate", "--fast")]
     public void Bad_arguments_say_what_is_wrong_then_show_usage_and_exit_2(string message, params string[] args)
     {
         var (code, o, error) = Run(args);

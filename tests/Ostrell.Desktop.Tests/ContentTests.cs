@@ -9,30 +9,6 @@ namespace Ostrell.Desktop.Tests;
 public sealed class ContentTests
 {
     [Fact]
-    public void The_content_folder_is_the_one_given_or_the_nearest_above_a_start_folder()
-    {
-        var root = Directory.CreateTempSubdirectory("ostrell-content-");
-        try
-        {
-            var content = Directory.CreateDirectory(Path.Combine(root.FullName, "content", "sprites")).Parent!.FullName;
-            var deep = Directory.CreateDirectory(Path.Combine(root.FullName, "bin", "Debug", "x")).FullName;
-            var elsewhere = Directory.CreateDirectory(Path.Combine(root.FullName, "other", "content")).FullName;
-
-            Assert.Equal(content, ContentLocator.Find(null, new[] { deep }));
-            Assert.Equal(content, ContentLocator.Find(null, new[] { "/", deep }));
-
-            // An empty "content" folder is not content; the search goes on upward.
-            Assert.Equal(content, ContentLocator.Find(null, new[] { elsewhere }));
-            Assert.Equal(Path.GetFullPath(elsewhere), ContentLocator.Find(elsewhere, new[] { deep }));
-            Assert.Null(ContentLocator.Find(Path.Combine(root.FullName, "missing"), new[] { deep }));
-        }
-        finally
-        {
-            root.Delete(true);
-        }
-    }
-
-    [Fact]
     public void The_test_scene_is_there_behind_the_content_and_is_the_build_list_when_content_has_none()
     {
         var content = new CodeSceneSource().Scene("Menu", _ => { }).Scene("Level001", _ => { });

@@ -33,37 +33,32 @@ public sealed class InputTests
         Assert.Equal("0Began@7,7", Step(7, 7, true, false));
     }
 
-    [Fact]
-    public void The_keyboard_accelerometer_rests_flat_tilts_steadily_and_jolts_for_a_few_frames()
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 240f)]
+    public void The_keyboard_accelerometer_rests_flat_tilts_steadily_and_jolts_long_enough_for_physics_steps(float dt)
     {
         var sensor = new SensorEmulator();
-        Assert.Equal(new Vector3(0, 0, -1), sensor.Next(Vector2.Zero));
+        Assert.Equal(new Vector3(0, 0, -1), sensor.Next(Vector2.Zero, dt));
 
-        var tilted = sensor.Next(new Vector2(1, -1));
+        var tilted = sensor.Next(new Vector2(1, -1), dt);
         Assert.Equal(SensorEmulator.Tilt, tilted.X, 4);
         Assert.Equal(-SensorEmulator.Tilt, tilted.Y, 4);
         Assert.Equal(1f, tilted.Length(), 3);
 
+        // Physics reads the sensor every 0.02 s: a jolt spans at least two steps at any frame rate, back and forth.
         sensor.Jolt();
-        var readings = Enumerable.Range(0, SensorEmulator.JoltFrames + 1).Select(_ => sensor.Next(Vector2.Zero)).ToArray();
-        Assert.All(readings[..^1], r => Assert.True(r.Length() > 2.5f));
-        Assert.True(readings[0].X * readings[1].X < 0, "a shake goes back and forth");
-        Assert.Equal(new Vector3(0, 0, -1), readings[^1]);
-        Assert.False(sensor.Jolting);
-    }
+        var strong = new List<Vector3>();
+        while (sensor.Next(Vector2.Zero, dt) is var r && r.Length() > 2.5f)
+        {
+            strong.Add(r);
+        }
 
-    [Fact]
-    public void Sensor_control_requests_stand_until_their_owner_withdraws_them()
-    {
-        var requests = new SensorControlRequests();
-        object a = new(), b = new();
-        requests.Add(a, SensorControlKind.Shake);
-        requests.Add(a, SensorControlKind.Shake);
-        requests.Add(b, SensorControlKind.Tilt);
-        Assert.True(requests.Wants(SensorControlKind.Shake) && requests.Wants(SensorControlKind.Tilt));
-        requests.Remove(a, SensorControlKind.Shake);
-        Assert.False(requests.Wants(SensorControlKind.Shake));
-        requests.Clear();
-        Assert.False(requests.Any);
+        Assert.InRange(strong.Count * dt, 0.05f, 0.1f);
+        Assert.Contains(strong, r => r.X < 0);
+        Assert.Contains(strong, r => r.X > 0);
+        Assert.False(sensor.Jolting);
+        Assert.Equal(new Vector3(0, 0, -1), sensor.Next(Vector2.Zero, dt));
     }
 }

@@ -52,6 +52,27 @@ public sealed class SmokeTests(VirtualDisplay display)
         Assert.Contains("DesktopTest", bad.Error);
     }
 
+    [WindowFact]
+    public void A_script_plays_in_the_window_through_the_same_runner_and_the_dump_holds_the_end_state()
+    {
+        var dir = Directory.CreateTempSubdirectory("ostrell-window-script-").FullName;
+        try
+        {
+            var script = Path.Combine(dir, "lamp.txt");
+            File.WriteAllText(script, "click Lamp\nexpect active Cover false\nshake\n");
+            var dump = Path.Combine(dir, "end.json");
+            var room = Path.Combine(AppContext.BaseDirectory, "Fixtures", "room");
+            var run = OstrellProcess.Run(display.Display, "--content", room, "--script", script, "--frames", "2", "--dump", dump);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            Assert.Contains("3 steps passed", run.Output);
+            Assert.Contains("\"path\": \"Cover\",\n      \"active\": false", File.ReadAllText(dump));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "0")]

@@ -31,10 +31,12 @@ internal sealed unsafe class DesktopAudio : IDisposable
     /// <summary>Silences the output without stopping the mix (focus lost, a mute setting).</summary>
     public bool Muted { get; set; }
 
-    /// <summary>Starts playing what <paramref name="pull"/> produces; logs and stays silent when no device is there.</summary>
-    public void Start(AudioPull pull, Log log)
+    /// <summary>
+    /// Opens the sound device and plays what the pull made by <paramref name="open"/> produces; without a device
+    /// logs one line, stays silent and never calls <paramref name="open"/> (nothing is synthesised for nobody).
+    /// </summary>
+    public void Start(Func<AudioPull?> open, Log log)
     {
-        _pull = pull;
         if (_streaming)
         {
             return;
@@ -51,6 +53,12 @@ internal sealed unsafe class DesktopAudio : IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Write("the audio device could not be opened: sound is off");
+            return;
+        }
+
+        _pull = open();
+        if (_pull is null)
+        {
             return;
         }
 

@@ -4,8 +4,9 @@ using Ostrell.Desktop.Hosting;
 namespace Ostrell.Desktop.Cli;
 
 /// <summary>
-/// The command line: `ostrell` plays; `ostrell screenshot SCENE --out PNG` writes a picture of a scene. Bad
-/// arguments print what was wrong and the usage, and exit with code 2.
+/// The command line: `ostrell` plays (in a window, or headless; a script, random input or a number of frames);
+/// `ostrell screenshot SCENE --out PNG` writes a picture of a scene; the game's parts add `validate` and `bench`.
+/// Bad arguments print what was wrong and the usage, and exit with code 2.
 /// </summary>
 public static class OstrellCommandLine
 {
@@ -40,10 +41,31 @@ public static class OstrellCommandLine
         var profile = new Option<string?>("--profile") { Description = "Keep saved progress and settings in this folder", HelpName = "DIR", Recursive = true };
         var content = new Option<string?>("--content") { Description = "The content folder (default: the 'content' folder beside or above the program)", HelpName = "DIR", Recursive = true };
         var headless = new Option<bool>("--headless") { Description = $"Run without a window, {HeadlessRunner.DefaultFrames} frames unless --frames says otherwise" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames (after the script, if any)", HelpName = "N" };
         frames.Validators.Add(AtLeastOne);
+        var script = new Option<string?>("--script") { Description = "Play the player actions and checks of this file (one per line; see the README)", HelpName = "FILE" };
+        var dump = new Option<string?>("--dump") { Description = "At the end write the state (scene, objects, door, preferences) to this JSON file", HelpName = "FILE" };
+        var monkey = new Option<int?>("--monkey") { Description = "Play N frames of random presses, drags, keys, shakes and tilts; fail on an exception or a broken transform", HelpName = "N" };
+        monkey.Validators.Add(AtLeastOne);
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random input and the game's randomness (default for --monkey: a new one, printed)", HelpName = "S" };
+        var notification = new Option<string?>("--notification") { Description = "Deliver the data of an opened notification, a JSON object, once the first scene is loaded", HelpName = "JSON" };
 
-        var root = new RootCommand("Ostrell, an escape-the-room game.") { scene, phone, profile, content, headless, frames };
+        notification.Validators.Add(r =>
+        {
+            if (r.Tokens is [{ Value: var text }] && !IsJsonObject(text))
+            {
+                r.AddError("--notification must be a JSON object, such as {\"AddTag\":\"news\"}");
+            }
+        });
+
+        var root = new RootCommand("Ostrell, an escape-the-room game.") { scene, phone, profile, content, headless, frames, script, dump, monkey, seed, notification };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(script) is not null && r.GetValue(monkey) is not null)
+            {
+                r.AddError("--script and --monkey cannot be used together");
+            }
+        });
 
         HostOptions Common(ParseResult r) => new()
         {
@@ -53,6 +75,11 @@ public static class OstrellCommandLine
             Content = r.GetValue(content),
             Headless = r.GetValue(headless),
             Frames = r.GetValue(frames),
+            ScriptPath = r.GetValue(script),
+            DumpPath = r.GetValue(dump),
+            MonkeyFrames = r.GetValue(monkey),
+            Seed = r.GetValue(seed) ?? (r.GetValue(monkey) is null ? null : Random.Shared.Next(1, int.MaxValue)),
+            Notification = r.GetValue(notification),
         };
 
         root.SetAction(r => runner.Play(Common(r), error));
@@ -81,13 +108,26 @@ public static class OstrellCommandLine
         }, error));
         root.Add(screenshot);
 
-        // Script runs, state dumps, random-input runs, content checks and benchmarks register here when their parts exist.
+        // Content checks and benchmarks come with the game's parts.
         parts.Commands?.Invoke(root, Common);
         return root;
     }
 
+    private static bool IsJsonObject(string text)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(text);
+            return doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Validators run even when the value did not convert; only a converted value below 1 is reported here.</summary>
-    private static void AtLeastOne(System.CommandLine.Parsing.OptionResult r)
+    internal static void AtLeastOne(System.CommandLine.Parsing.OptionResult r)
     {
         if (r.Tokens is [{ Value: var text }] && int.TryParse(text, out var n) && n < 1)
         {

@@ -6,6 +6,7 @@ using Ostrell.Desktop.Input;
 using Ostrell.Desktop.Platform;
 using Ostrell.Desktop.Presentation;
 using Ostrell.Engine;
+using Ostrell.Engine.Hosting;
 using Ostrell.Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -14,7 +15,9 @@ namespace Ostrell.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a window in real time: each frame reads the window's input into the runtime, runs the
-/// runtime's frame, builds its drawing list and draws it into the game view, then shows the view between bars.
+/// runtime's frame, builds its drawing list and draws it into the game view with the overlay and the sensor
+/// controls, then shows the view between bars. A script or random input is played through the player driver, and
+/// every frame it steps is drawn the same way; after a script the player carries on, unless a frame count was given.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -24,34 +27,35 @@ internal sealed class DesktopHost : IDisposable
     private const int ResizeSettleFrames = 20;
     private static readonly RlColor Veil = new(0, 0, 0, 140);
 
-    private readonly HostOptions _options;
+    private readonly LaunchPlan _plan;
     private readonly HostParts _parts;
     private readonly WindowPresenter _presenter = new();
     private readonly DrawList _drawList = new();
     private readonly TouchableHighlighter _highlighter = new();
     private readonly SensorPanel _panel = new();
     private readonly DesktopAudio _audio = new();
+    private readonly DesktopLifetime _lifetime = new();
+    private readonly DesktopInput _input;
     private Runtime? _runtime;
     private DrawListPainter? _painter;
     private TextPainter? _labels;
-    private readonly DesktopInput _input;
+    private OverlayPainter? _overlay;
+    private readonly Action _drawPanel;
+    private int _frames;
+    private int _settle;
 
-    public DesktopHost(HostOptions options, HostParts parts)
+    public DesktopHost(LaunchPlan plan, HostParts parts)
     {
-        _options = options;
+        _plan = plan;
         _parts = parts;
-        _input = new DesktopInput(options.Phone);
-        Services = DesktopServices.Create(line => _runtime?.Log.Write(line));
+        _input = new DesktopInput(plan.Options.Phone);
+        _drawPanel = () => _panel.Draw(_labels!, _painter!.Fonts, _input.PanelHeld);
     }
 
-    /// <summary>The window's platform services; the runtime reaches them through <see cref="HostParts.Platform"/>.</summary>
-    public DesktopServices Services { get; }
+    private HostOptions Options => _plan.Options;
 
-    /// <summary>Scenes that listen for shakes or tilts put their requests for on-screen controls here.</summary>
-    public SensorControlRequests SensorControls { get; } = new();
-
-    /// <summary>Opens the window, runs until it is closed (or the frame count is reached) and returns the exit code.</summary>
-    public int Run(GameSetup setup, TextWriter error)
+    /// <summary>Opens the window, runs until it is closed (or the run's end) and returns the exit code.</summary>
+    public int Run(TextWriter output, TextWriter error)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontSet.BeginOpen();
@@ -62,20 +66,49 @@ internal sealed class DesktopHost : IDisposable
             return 1;
         }
 
-        var runtime = setup.CreateRuntime(Services);
+        var runtime = _plan.CreateRuntime(window: true, _lifetime);
         _runtime = runtime;
         runtime.Screen.SetSize(_presenter.Layout.Width, _presenter.Layout.Height);
         runtime.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
-        _painter = new DrawListPainter(runtime.Sprites, fonts.GetAwaiter().GetResult().Finish(runtime.Log), runtime.Log);
-        _labels = new TextPainter(_painter.Fonts);
-        if (_parts.AudioMix?.Invoke(runtime) is { } mix)
+        runtime.Input.TouchSupported = Options.Phone;
+        var fontSet = fonts.GetAwaiter().GetResult().Finish(runtime.Log);
+        _painter = new DrawListPainter(runtime.Sprites, fontSet, runtime.Log);
+        _labels = new TextPainter(fontSet);
+        _overlay = new OverlayPainter(_labels, fontSet);
+        runtime.UI.TextMeasurer = new FontTextMeasurer(fontSet);
+        if (_parts.AudioMix is { } mix)
         {
-            _audio.Start(mix, runtime.Log);
+            _audio.Start(() => mix(runtime), runtime.Log);
         }
 
-        runtime.Scenes.SceneLoaded += (_, _) => SensorControls.Clear();
-        runtime.Scenes.LoadImmediately(setup.FirstScene);
-        return Loop(runtime, error);
+        _plan.Start(runtime);
+        var code = 0;
+        var carryOn = true;
+        if (Options.ScriptPath is not null || Options.MonkeyFrames is not null)
+        {
+            var host = new HeadlessHost(runtime) { BuildDrawList = false, AfterStep = ShowDrivenFrame };
+            try
+            {
+                code = ToolRun.Play(host, Options, output, error, defaultFrames: null);
+                carryOn = code == 0 && Options.Frames is null && Options.MonkeyFrames is null;
+            }
+            catch (WindowClosedException)
+            {
+                carryOn = false;
+            }
+        }
+
+        if (carryOn)
+        {
+            Loop(runtime);
+        }
+
+        if (code == 0 && Options.ScreenshotPath is { } path)
+        {
+            code = Capture(path, error);
+        }
+
+        return ToolRun.Finish(runtime, Options, code, error);
     }
 
     public void Dispose()
@@ -86,27 +119,16 @@ internal sealed class DesktopHost : IDisposable
         _presenter.Dispose();
     }
 
-    private int Loop(Runtime runtime, TextWriter error)
-    {
-        var frames = 0;
-        var settle = 0;
-        var focused = true;
-        var fixedStep = _options.IsToolRun;
-        while (!Raylib.WindowShouldClose() && !Services.Quitter.QuitRequested)
-        {
-            if (_presenter.Update())
-            {
-                runtime.Screen.SetSize(_presenter.Layout.Width, _presenter.Layout.Height);
-                settle = ResizeSettleFrames;
-            }
-            else if (settle > 0 && --settle == 0)
-            {
-                // While the size changed, rasters were made at the sizes passed through; keep only the final ones.
-                _painter!.Atlas.Clear();
-            }
+    private bool Closing => Raylib.WindowShouldClose() || _lifetime.QuitRequested;
 
-            HandleWindowKeys(runtime);
-            var nowFocused = fixedStep || !_options.PauseOnFocusLoss || Raylib.IsWindowFocused();
+    private void Loop(Runtime runtime)
+    {
+        var focused = true;
+        var fixedStep = Options.IsToolRun;
+        while (!Closing)
+        {
+            FollowWindow(runtime, reload: true);
+            var nowFocused = fixedStep || !Options.PauseOnFocusLoss || Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
                 focused = nowFocused;
@@ -121,36 +143,47 @@ internal sealed class DesktopHost : IDisposable
             var layout = _presenter.Layout;
             if (focused)
             {
-                _input.Update(runtime.Input, layout, _panel);
-                runtime.Frame(fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+                var dt = fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                _input.Update(runtime.Input, layout, _panel, dt);
+                runtime.Frame(dt);
                 runtime.RunOverlayPass();
             }
 
-            _audio.Pump();
-            Draw(runtime, layout, paused: !focused);
-            frames++;
-            if (frames == 1 && _options.IsToolRun)
-            {
-                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch");
-            }
-
-            if (_options.Frames is { } n && frames >= n)
+            Show(runtime, paused: !focused);
+            if (Options.Frames is { } n && _frames >= n)
             {
                 break;
             }
         }
-
-        if (_options.ScreenshotPath is { } path)
-        {
-            return Capture(path, error);
-        }
-
-        return 0;
     }
 
-    private void HandleWindowKeys(Runtime runtime)
+    /// <summary>Draws a frame the player driver has just run; closing the window ends the driven run.</summary>
+    private void ShowDrivenFrame()
     {
+        var runtime = _runtime!;
+        if (Closing)
+        {
+            throw new WindowClosedException();
+        }
+
+        FollowWindow(runtime, reload: false);
+        Show(runtime, paused: false);
+    }
+
+    /// <summary>Window size, full screen and the reload key.</summary>
+    private void FollowWindow(Runtime runtime, bool reload)
+    {
+        if (_presenter.Update())
+        {
+            runtime.Screen.SetSize(_presenter.Layout.Width, _presenter.Layout.Height);
+            _settle = ResizeSettleFrames;
+        }
+        else if (_settle > 0 && --_settle == 0)
+        {
+            // While the size changed, rasters were made at the sizes passed through; keep only the final ones.
+            _painter!.Atlas.Clear();
+        }
+
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
@@ -162,11 +195,24 @@ internal sealed class DesktopHost : IDisposable
             _presenter.ToggleFullScreen();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F5) && runtime.Scenes.Active.Name is { Length: > 0 } scene && runtime.Scenes.CanBeLoaded(scene))
+        if (reload && Raylib.IsKeyPressed(KeyboardKey.F5) && runtime.Scenes.Active.Name is { Length: > 0 } scene && runtime.Scenes.CanBeLoaded(scene))
         {
+            _plan.Scenes.ClearCache();
             _painter!.Atlas.Clear(forgetFiles: true);
             runtime.Scenes.LoadScene(scene);
-            runtime.Log.Write($"reloading {scene}");
+            runtime.Log.Write($"reloading {scene} from disk");
+        }
+    }
+
+    private void Show(Runtime runtime, bool paused)
+    {
+        _audio.Pump();
+        Draw(runtime, _presenter.Layout, paused);
+        _frames++;
+        if (_frames == 1 && Options.IsToolRun)
+        {
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch");
         }
     }
 
@@ -174,33 +220,30 @@ internal sealed class DesktopHost : IDisposable
     {
         var painter = _painter!;
         _drawList.Build(runtime);
-        _panel.Layout(SensorControls, layout.Width, layout.Height, layout.Scale);
+        _panel.Layout(_parts.SensorControls?.Invoke(runtime) ?? default, layout);
         if (_panel.Visible)
         {
             painter.Fonts.Want(SensorPanel.ShakeLabel);
+            painter.Fonts.Want(SensorPanel.ShakeLegend);
             painter.Fonts.Want(SensorPanel.TiltLegend);
             painter.Fonts.Want(SensorPanel.Arrows);
         }
 
+        _overlay!.Want(runtime.UI.Overlay);
         painter.Prepare(_drawList, layout.Height);
         var view = _presenter.View;
         Raylib.BeginTextureMode(view);
         Raylib.ClearBackground(RlColor.Black);
         painter.Draw(_drawList, view, layout.Width, layout.Height);
         _highlighter.Draw(runtime, _drawList, _input.ShowTouchables, _input.Pointer, _input.PointerOnView, layout.Scale);
-        _parts.Overlay?.Invoke(runtime, new OverlayTarget(layout.Width, layout.Height, layout.Scale));
-        if (_panel.Visible)
-        {
-            _panel.Draw(_labels!, _input.PanelHeld);
-        }
-
+        _overlay.Draw(runtime.UI.Overlay, layout.Height);
         if (paused)
         {
             Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, Veil);
         }
 
         Raylib.EndTextureMode();
-        _presenter.Present(Quads.ToRaylib(BarColor(runtime)));
+        _presenter.Present(Quads.ToRaylib(BarColor(runtime)), _panel.Visible ? _drawPanel : null);
     }
 
     /// <summary>The room's theme colour if the game names one, else the main camera's background, darkened.</summary>
@@ -230,5 +273,10 @@ internal sealed class DesktopHost : IDisposable
         }
 
         return 0;
+    }
+
+    /// <summary>Thrown from a driven frame when the player closes the window.</summary>
+    private sealed class WindowClosedException : Exception
+    {
     }
 }

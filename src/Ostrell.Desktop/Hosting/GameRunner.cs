@@ -7,18 +7,18 @@ public sealed class GameRunner(HostParts parts, TextWriter output) : IGameRunner
 {
     public int Play(HostOptions options, TextWriter error)
     {
-        var setup = GameSetup.Resolve(options, parts, error);
-        if (setup is null)
+        var plan = LaunchPlan.Resolve(options, parts, error);
+        if (plan is null)
         {
             return OstrellCommandLine.UsageError;
         }
 
         if (options.Headless)
         {
-            return HeadlessRunner.Run(setup, options, output);
+            return HeadlessRunner.Run(plan, output, error);
         }
 
-        using var host = new DesktopHost(options, parts);
-        return host.Run(setup, error);
+        using var host = new DesktopHost(plan, parts);
+        return host.Run(output, error);
     }
 }

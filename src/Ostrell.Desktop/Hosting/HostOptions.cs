@@ -24,9 +24,24 @@ public sealed record HostOptions
     /// <summary>Write the game view to this PNG file after the last frame.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A file of player actions and checks to run from the first frame.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Write the end state (scene, objects, door, preferences) to this JSON file.</summary>
+    public string? DumpPath { get; init; }
+
+    /// <summary>Run this many frames of random input instead of playing.</summary>
+    public int? MonkeyFrames { get; init; }
+
+    /// <summary>Seed of the runtime's randomness and of the random input.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The data of an opened notification, a JSON object's text, delivered once the first scene is loaded.</summary>
+    public string? Notification { get; init; }
+
     /// <summary>Pause and mute while the window has no focus (never in runs that stop by themselves).</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
 
     /// <summary>True for runs that end by themselves: they use a fixed frame time and ignore focus.</summary>
-    public bool IsToolRun => Frames is not null || ScreenshotPath is not null;
+    public bool IsToolRun => Frames is not null || ScreenshotPath is not null || ScriptPath is not null || MonkeyFrames is not null;
 }

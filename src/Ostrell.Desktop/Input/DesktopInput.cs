@@ -8,8 +8,9 @@ namespace Ostrell.Desktop.Input;
 
 /// <summary>
 /// Fills the runtime's input from the window once a frame: keys, the mouse in view pixels, phone mode's
-/// fingers, and the accelerometer from arrow keys, the jolt keys and the on-screen sensor panel. A press that
-/// begins on the sensor panel belongs to the panel and is not also sent into the game.
+/// fingers, and the accelerometer from arrow keys, the jolt keys and the on-screen sensor panel (whose tilt arrows
+/// also hold the arrow keys). A press that begins on the sensor panel belongs to the panel and is not also sent
+/// into the game.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -49,8 +50,27 @@ internal sealed class DesktopInput
 
     public bool PointerOnView { get; private set; }
 
-    public void Update(InputState input, in ViewLayout layout, SensorPanel panel)
+    /// <summary>Reads the window into <paramref name="input"/> for a frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Update(InputState input, in ViewLayout layout, SensorPanel panel, float deltaTime)
     {
+        var window = Raylib.GetMousePosition();
+        var view = layout.WindowToView(window);
+        Pointer = view;
+        PointerOnView = layout.Contains(window);
+        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        var jolt = false;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && panel.Visible)
+        {
+            PanelHeld = panel.HitTest(window);
+            jolt = PanelHeld == SensorAction.Shake;
+        }
+
+        if (!left || !panel.Visible)
+        {
+            PanelHeld = SensorAction.None;
+        }
+
         Array.Clear(_held);
         for (var i = 0; i < KeyMap.Length; i++)
         {
@@ -60,32 +80,18 @@ internal sealed class DesktopInput
             }
         }
 
+        // A held tilt arrow on screen is the arrow key: desktop tilt puzzles read the keys.
+        if (SensorPanel.KeyOf(PanelHeld) is var arrow and not Key.None)
+        {
+            _held[(int)arrow] = true;
+        }
+
         for (var k = 1; k < (int)Key.Count; k++)
         {
             input.SetKey((Key)k, _held[k]);
         }
 
         ShowTouchables = _held[(int)Key.Space];
-
-        var window = Raylib.GetMousePosition();
-        var view = layout.WindowToView(window);
-        Pointer = view;
-        PointerOnView = layout.Contains(window);
-        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var right = Raylib.IsMouseButtonDown(MouseButton.Right);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && panel.Visible)
-        {
-            PanelHeld = panel.HitTest(new Vector2(view.X, layout.Height - view.Y));
-            if (PanelHeld == SensorAction.Shake)
-            {
-                _sensor.Jolt();
-            }
-        }
-
-        if (!left)
-        {
-            PanelHeld = SensorAction.None;
-        }
 
         var gameLeft = left && PanelHeld == SensorAction.None;
         input.TouchSupported = Phone;
@@ -96,16 +102,16 @@ internal sealed class DesktopInput
             input.SetTouches(_touchBuffer.AsSpan(0, n));
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.J) ||
+        if (jolt || Raylib.IsKeyPressed(KeyboardKey.J) ||
             (Raylib.IsKeyPressed(KeyboardKey.T) && Raylib.IsKeyDown(KeyboardKey.LeftControl)))
         {
             _sensor.Jolt();
         }
 
-        var tilt = SensorPanel.TiltOf(PanelHeld);
-        tilt.X += (_held[(int)Key.Right] ? 1 : 0) - (_held[(int)Key.Left] ? 1 : 0);
-        tilt.Y += (_held[(int)Key.Up] ? 1 : 0) - (_held[(int)Key.Down] ? 1 : 0);
-        input.SetAcceleration(_sensor.Next(tilt));
+        var tilt = new Vector2(
+            (_held[(int)Key.Right] ? 1 : 0) - (_held[(int)Key.Left] ? 1 : 0),
+            (_held[(int)Key.Up] ? 1 : 0) - (_held[(int)Key.Down] ? 1 : 0));
+        input.SetAcceleration(_sensor.Next(tilt, deltaTime));
     }
 
     /// <summary>Lets go of everything (focus lost).</summary>

@@ -1,72 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using System.Runtime.InteropServices;
+using Ostrell.Engine.Platform;
 using Raylib_cs;
 
 namespace Ostrell.Desktop.Platform;
 
-/// <summary>Opens web and store addresses in the system's handler.</summary>
-public interface IAddressOpener
-{
-    /// <summary>Opens the address if it is allowed; false when refused or the handler could not be started.</summary>
-    bool Open(string address);
-}
-
-/// <summary>The system clipboard's text.</summary>
-public interface IClipboard
-{
-    string GetText();
-
-    void SetText(string text);
-}
-
-/// <summary>Facts about the system and this build.</summary>
-public interface ISystemInfo
-{
-    /// <summary>Two-letter ISO code of the user's language, "en" when unknown.</summary>
-    string Language { get; }
-
-    /// <summary>The app's version, as the build stamped it.</summary>
-    string Version { get; }
-}
-
-/// <summary>Ends the app at the end of the current frame.</summary>
-public interface IQuitter
-{
-    void Quit();
-
-    bool QuitRequested { get; }
-}
-
 /// <summary>
-/// Which addresses may be opened: absolute http and https addresses with a host, and the store's scheme. The
-/// handler gets the parsed, re-serialised address as one argument, never through a shell.
+/// Opens allowed addresses (the engine's policy decides) with xdg-open, open or explorer: the program gets the
+/// parsed address as its one argument, and no shell ever sees it.
 /// </summary>
-public sealed class AddressPolicy(string storeScheme = "market")
-{
-    public bool TryAccept(string address, out string normalized)
-    {
-        normalized = "";
-        if (string.IsNullOrWhiteSpace(address) || address.Length > 2048 || address.Any(char.IsControl) ||
-            !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri))
-        {
-            return false;
-        }
-
-        var web = uri.Scheme is "http" or "https";
-        if (web ? string.IsNullOrEmpty(uri.Host) : !string.Equals(uri.Scheme, storeScheme, StringComparison.OrdinalIgnoreCase))
-        {
-            return false;
-        }
-
-        normalized = uri.AbsoluteUri;
-        return true;
-    }
-}
-
-/// <summary>Opens addresses with xdg-open, open or explorer, passing the address as a single argument.</summary>
-public sealed class DesktopAddressOpener(AddressPolicy policy, Action<string> log) : IAddressOpener
+public sealed class DesktopAddressOpener(Action<string>? log = null) : GuardedAddressOpener(log)
 {
     /// <summary>The program and argument list that open <paramref name="address"/> on this system.</summary>
     public static (string Program, string[] Arguments) CommandFor(string address) =>
@@ -74,104 +18,115 @@ public sealed class DesktopAddressOpener(AddressPolicy policy, Action<string> lo
         : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? ("open", new[] { address })
         : ("xdg-open", new[] { address });
 
-    public bool Open(string address)
+    protected override void Launch(Uri address)
     {
-        if (!policy.TryAccept(address, out var safe))
+        var (program, args) = CommandFor(address.AbsoluteUri);
+        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        foreach (var a in args)
         {
-            log($"refused to open address '{address}': only http, https and store addresses are opened");
-            return false;
+            info.ArgumentList.Add(a);
         }
 
-        var (program, args) = CommandFor(safe);
-        try
-        {
-            var info = new ProcessStartInfo(program) { UseShellExecute = false };
-            foreach (var a in args)
-            {
-                info.ArgumentList.Add(a);
-            }
-
-            using var p = Process.Start(info);
-            return p is not null;
-        }
-        catch (System.ComponentModel.Win32Exception ex)
-        {
-            log($"could not open {safe}: {program}: {ex.Message}");
-            return false;
-        }
+        using var p = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
     }
 }
 
 /// <summary>The window's clipboard (needs the window).</summary>
 public sealed class RaylibClipboard : IClipboard
 {
-    public string GetText() => Raylib.GetClipboardText_() ?? "";
-
-    public void SetText(string text) => Raylib.SetClipboardText(text ?? "");
-}
-
-/// <summary>Language from the process culture, else the locale variables; version from the entry assembly.</summary>
-public sealed class DesktopSystemInfo : ISystemInfo
-{
-    public string Language => LanguageOf(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable);
-
-    public string Version => VersionOf(Assembly.GetEntryAssembly() ?? typeof(DesktopSystemInfo).Assembly);
-
-    /// <summary>The culture's language; for the invariant culture, the first of LC_ALL, LC_MESSAGES, LANG that names one.</summary>
-    public static string LanguageOf(CultureInfo culture, Func<string, string?> env)
+    public string Text
     {
-        if (!string.IsNullOrEmpty(culture.Name) && culture.TwoLetterISOLanguageName is { Length: 2 } iso && iso != "iv")
-        {
-            return iso;
-        }
-
-        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
-        {
-            var value = env(name);
-            if (string.IsNullOrEmpty(value))
-            {
-                continue;
-            }
-
-            var code = value.Split('_', '.', '@', '-')[0].ToLowerInvariant();
-            if (code is "c" or "posix" or "")
-            {
-                return "en";
-            }
-
-            if (code.Length is 2 or 3 && code.All(char.IsAsciiLetterLower))
-            {
-                return code;
-            }
-        }
-
-        return "en";
+        get => Raylib.GetClipboardText_() ?? "";
+        set => Raylib.SetClipboardText(value ?? "");
     }
-
-    public static string VersionOf(Assembly assembly)
-    {
-        var info = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (!string.IsNullOrEmpty(info))
-        {
-            var plus = info.IndexOf('+');
-            return plus > 0 ? info[..plus] : info;
-        }
-
-        return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
-    }
-}
-
-/// <summary>The desktop's platform services together, for adapting to the engine's platform interfaces.</summary>
-public sealed record DesktopServices(IAddressOpener Addresses, IClipboard Clipboard, ISystemInfo System, DesktopQuitter Quitter)
-{
-    public static DesktopServices Create(Action<string> log) =>
-        new(new DesktopAddressOpener(new AddressPolicy(), log), new RaylibClipboard(), new DesktopSystemInfo(), new DesktopQuitter());
 }
 
 /// <summary>A quit request the host's loop honours at the end of the frame.</summary>
-public sealed class DesktopQuitter : IQuitter
+public sealed class DesktopLifetime : IAppLifetime
 {
     public void Quit() => QuitRequested = true;
 
     public bool QuitRequested { get; private set; }
+}
+
+/// <summary>The culture the player's language is read from.</summary>
+public static class PlayerCulture
+{
+    /// <summary>
+    /// The process culture; when that is the invariant culture (a "C" or unset locale), the first of LC_ALL,
+    /// LC_MESSAGES and LANG that names a known language, else the invariant culture.
+    /// </summary>
+    public static CultureInfo Resolve(CultureInfo current, Func<string, string?> environment)
+    {
+        if (!current.Equals(CultureInfo.InvariantCulture))
+        {
+            return current;
+        }
+
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var code = environment(name)?.Split('_', '.', '@', '-')[0].ToLowerInvariant();
+            if (code is null or "" or "c" or "posix")
+            {
+                continue;
+            }
+
+            try
+            {
+                return CultureInfo.GetCultureInfo(code);
+            }
+            catch (CultureNotFoundException)
+            {
+                // Not a language name; try the next variable.
+            }
+        }
+
+        return CultureInfo.InvariantCulture;
+    }
+}
+
+/// <summary>Builds the runtime's platform services for a desktop run.</summary>
+public static class DesktopPlatform
+{
+    /// <summary>The settings file a build supplies, inside the content folder.</summary>
+    public const string SettingsFile = "settings.yaml";
+
+    /// <summary>
+    /// Services for a run. <paramref name="window"/> runs get the system's address handler and the window's
+    /// clipboard; other runs (headless, scripted) record addresses and keep the clipboard in memory, so nothing
+    /// starts outside the process.
+    /// </summary>
+    public static PlatformServices Create(bool window, bool phone, string? contentRoot, IAppLifetime lifetime, Action<string> log)
+    {
+        var culture = PlayerCulture.Resolve(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable);
+        var system = new ProcessSystemInfo(isDesktop: !phone, culture: culture);
+        IAddressOpener addresses = window ? new DesktopAddressOpener(log) : new LoggingAddressOpener(log);
+        IClipboard clipboard = window ? new RaylibClipboard() : new MemoryClipboard();
+        return new PlatformServices(addresses, lifetime, clipboard, system, LoadSettings(contentRoot, log));
+    }
+
+    /// <summary>The content's settings file, or none; a malformed file is reported in the log and ignored.</summary>
+    public static BuildSettings LoadSettings(string? contentRoot, Action<string> log)
+    {
+        if (contentRoot is null)
+        {
+            return BuildSettings.Empty;
+        }
+
+        try
+        {
+            return BuildSettings.LoadOrEmpty(Path.Combine(contentRoot, SettingsFile));
+        }
+        catch (SettingsFileException ex)
+        {
+            log($"{ex.Message} (the game runs without build settings)");
+            return BuildSettings.Empty;
+        }
+    }
+}
+
+/// <summary>An opener for runs without a window: allowed addresses are logged, never opened.</summary>
+internal sealed class LoggingAddressOpener(Action<string> log) : GuardedAddressOpener(log)
+{
+    protected override void Launch(Uri address) => Log?.Invoke($"would open {AddressPolicy.ForLog(address.AbsoluteUri)}");
 }

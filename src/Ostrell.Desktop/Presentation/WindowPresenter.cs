@@ -86,8 +86,11 @@ internal sealed unsafe class WindowPresenter : IDisposable
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Copies the view into the window, opaque, with <paramref name="bars"/> around it.</summary>
-    public void Present(Color bars)
+    /// <summary>
+    /// Copies the view into the window, opaque, with <paramref name="bars"/> around it; <paramref name="onTop"/>
+    /// then draws in window pixels over both.
+    /// </summary>
+    public void Present(Color bars, Action? onTop = null)
     {
         var l = Layout;
         Raylib.BeginDrawing();
@@ -96,6 +99,7 @@ internal sealed unsafe class WindowPresenter : IDisposable
         Raylib.BeginBlendMode(BlendMode.Custom);
         Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, l.Width, -l.Height), new Rectangle(l.X, l.Y, l.Width, l.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
+        onTop?.Invoke();
         Raylib.EndDrawing();
     }
 

@@ -52,6 +52,9 @@ public sealed class HeadlessHost
     /// <summary>The last frame's drawing list.</summary>
     public DrawList DrawList { get; } = new();
 
+    /// <summary>Runs after every frame this host steps; a windowed host draws and presents the frame here.</summary>
+    public Action? AfterStep { get; set; }
+
     /// <summary>Frames run by this host.</summary>
     public long FramesRun { get; private set; }
 
@@ -70,6 +73,7 @@ public sealed class HeadlessHost
         }
 
         FramesRun++;
+        AfterStep?.Invoke();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>

@@ -66,5 +66,6 @@ public sealed class Scene003Tests
         run.Driver.HoldKeys(0.1f, Key.LeftControl, Key.T);
         run.Driver.Wait(1f);
         Assert.Equal("Rest1", Stars(run).CurrentStateName);
+        Assert.Contains(run.Runtime.Audio.History, static h => h.Clip.Name == "l003_twinkle");
     }
 }

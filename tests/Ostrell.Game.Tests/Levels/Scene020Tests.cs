@@ -1,3 +1,4 @@
+using Ostrell.Engine.Input;
 using Ostrell.Engine.Physics;
 using Ostrell.Game.Items;
 using Ostrell.Game.Tests.Levels.Scenes016To020;
@@ -39,8 +40,9 @@ public sealed class Scene020Tests
     public void The_chest_key_stays_out_of_reach_until_its_mug_falls_and_later_shakes_do_nothing()
     {
         var run = new RoomRun("Level020");
-        run.Driver.Shake();
+        run.Driver.HoldKeys(0.05f, Key.LeftControl, Key.T);
         run.Driver.Wait(0.8f);
+        Assert.True(MugY(run, 1) < 0);
         run.Driver.Shake();
         run.Driver.Wait(0.8f);
         Assert.False(run.Get<Collider2D>("Shelf/key1").enabled);

@@ -10,6 +10,7 @@ namespace Ostrell.Game.Levels.Scene017;
 /// <summary>The coconut lying in the sand: the hammer cracks it into the item that can be picked up.</summary>
 public sealed class CoconutSand017 : Behaviour
 {
+    /// <summary>The level whose cracking sound plays.</summary>
     public Level017? level;
 
     /// <summary>The cracked coconut, put among the room's items.</summary>

@@ -16,6 +16,7 @@ public sealed class Level017 : Behaviour
     /// <summary>The cracked coconut, the item "CoconutBroken"; inactive at start.</summary>
     public SceneObject? coconutBrocken;
 
+    /// <summary>Played when a coconut cracks and when the man drinks.</summary>
     public AudioSource? soundBreack;
 
     /// <summary>Sent by the shake listener on this object; ignored while a coconut lies in the sand or the cracked one is out.</summary>

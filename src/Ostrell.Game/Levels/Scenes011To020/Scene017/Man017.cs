@@ -13,8 +13,10 @@ public sealed class Man017 : Behaviour
     /// <summary>The man after drinking; inactive at start.</summary>
     public SceneObject? man1;
 
+    /// <summary>The door made touchable once he has drunk.</summary>
     public Exits.Exit? exit;
 
+    /// <summary>The level whose sound plays as he drinks.</summary>
     public Level017? level;
 
     /// <summary>Only "Bottle" acts; it is used up.</summary>

@@ -17,6 +17,7 @@ public sealed class Flag : Behaviour
     /// <summary>The rotation angles, in degrees, to return to.</summary>
     public Vector3 initialRotation;
 
+    /// <summary>The level that says whether flags react and checks the barrels.</summary>
     public Level018? level;
 
     /// <summary>Whether this flag belongs on a barrel.</summary>
@@ -29,6 +30,7 @@ public sealed class Flag : Behaviour
     private Vector3 touchDragStartPos;
     private bool isPositionApplied;
 
+    /// <summary>Picks the flag up, off its barrel if it stood on one.</summary>
     public void OnTouchDown(Vector2 pos)
     {
         if (level is null || !level.isFlagsActive)
@@ -44,6 +46,7 @@ public sealed class Flag : Behaviour
         }
     }
 
+    /// <summary>The flag follows the finger.</summary>
     public void OnTouchDrag(Vector2 pos)
     {
         if (level is null || !level.isFlagsActive || GetComponent<Collider2D>() is not { enabled: true })
@@ -54,6 +57,7 @@ public sealed class Flag : Behaviour
         Transform.Position = WorldPoint(pos) + touchDragStartPos;
     }
 
+    /// <summary>Plants the flag on the first free barrel close enough, else sends it back to the rack.</summary>
     public void OnTouchUp()
     {
         if (level is null || !level.isFlagsActive)

@@ -11,6 +11,7 @@ public sealed class Cork019 : Behaviour
     /// <summary>The gunpowder item; inactive at start.</summary>
     public SceneObject? gunpowder;
 
+    /// <summary>Pulls the cork when the rag lies ready below; otherwise only its sound plays.</summary>
     public void OnTouchClick()
     {
         GetComponent<AudioSource>()?.Play();

@@ -26,6 +26,7 @@ public sealed class Rifle019 : Behaviour
     private bool isGunpowder;
     private bool isStick;
 
+    /// <summary>Bullets, gunpowder and the stick are loaded and used up; other items stay held.</summary>
     public void OnInventoryClick(Entity item)
     {
         switch (item.SceneObject.Name)

@@ -6,6 +6,7 @@ namespace Ostrell.Game.Levels.Scene020;
 /// <summary>Each shake sets the next mug moving (first, third, then second), each once; later shakes do nothing.</summary>
 public sealed class Level020 : Behaviour
 {
+    /// <summary>The mugs' tweeners, played in the order mug1, mug3, mug2.</summary>
     public UITweener? mug1;
     public UITweener? mug2;
     public UITweener? mug3;

@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using Ostrell.Engine;
+using Ostrell.Engine.Input;
+using Ostrell.Engine.Tweening;
+using Ostrell.Engine.UI;
+using Ostrell.Game.Exits;
+using Ostrell.Game.Shell;
+
+namespace Ostrell.Game.Menus;
+
+/// <summary>
+/// The in-level menu, on the menu button: drops the menu "main_menu" down from the top and pulls it back up, and
+/// slides the help panel "help_panel" in and out. Positions are local, in interface units.
+/// </summary>
+public sealed class ToolboxMenu : Behaviour
+{
+    /// <summary>Seconds of every slide.</summary>
+    public const float SlideSeconds = 0.3f;
+
+    /// <summary>Where the menu rests down and up.</summary>
+    public static readonly Vector3 MenuDown = new(0f, 240f, 0f);
+
+    public static readonly Vector3 MenuUp = new(0f, 790f, 0f);
+
+    /// <summary>Where the help panel rests in and out.</summary>
+    public static readonly Vector3 HelpIn = new(0f, 110f, 0f);
+
+    public static readonly Vector3 HelpOut = new(0f, 900f, 0f);
+
+    /// <summary>The move applied to "main_menu" at set-up, along its own axes.</summary>
+    public static readonly Vector3 SetUpShift = new(0f, -216f, 0f);
+
+    private static ToolboxMenu? inst;
+
+    private bool _helpShown;
+
+    /// <summary>The door title: DOOR 07, DOOR 28, DOOR 100.</summary>
+    public UILabel? DOOR_title;
+
+    /// <summary>The widget that takes the menu button's presses; disabled while the help panel is shown.</summary>
+    public UIWidget? menuButtonCollider;
+
+    /// <summary>The drop-down menu "main_menu", found before the first frame.</summary>
+    public SceneObject? mainMenu;
+
+    /// <summary>The help panel "help_panel", found before the first frame.</summary>
+    public SceneObject? helpPanel;
+
+    /// <summary>Whether the drop-down menu is (being) opened.</summary>
+    public bool isOpenHelpMenu;
+
+    /// <summary>The four slides, created before the first frame.</summary>
+    public TweenPosition? OpenMeinMenu;
+
+    public TweenPosition? CloseMainMenu;
+
+    public TweenPosition? OpenHelp;
+
+    public TweenPosition? CloseHelp;
+
+    /// <summary>The scene's menu, stored at creation; null in scenes without one.</summary>
+    public static ToolboxMenu? Instance => inst.Exists() ? inst : null;
+
+    /// <summary>"DOOR 0" + n below 10, otherwise "DOOR " + n.</summary>
+    public static string DoorTitle(int levelNumber) =>
+        (levelNumber < 10 ? "DOOR 0" : "DOOR ") + levelNumber.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The running level's number, from the <see cref="Exit"/> of the scene object "Exit"; a scene without a door
+    /// (a scene construction error) falls back to the catalogue's number of the running scene.
+    /// </summary>
+    public static int RunningLevel()
+    {
+        var runtime = Runtime.Current;
+        if (runtime?.Find("Exit")?.GetComponent<Exit>() is { } exit)
+        {
+            return exit.getLevelId();
+        }
+
+        runtime?.Log.Write("ToolboxMenu: no door \"Exit\" in the scene");
+        return ScenesManager.Instance.runLinkLevelNumber;
+    }
+
+    protected override void Awake() => inst = this;
+
+    /// <summary>Sets the door title, finds the menu and the help panel and creates their slides.</summary>
+    protected override void Start()
+    {
+        if (DOOR_title is not null)
+        {
+            DOOR_title.text = DoorTitle(RunningLevel());
+        }
+
+        mainMenu = Runtime.Find("main_menu");
+        helpPanel = Runtime.Find("help_panel");
+        if (mainMenu is not null)
+        {
+            OpenMeinMenu = Slide(mainMenu, MenuUp, MenuDown);
+            CloseMainMenu = Slide(mainMenu, MenuDown, MenuUp);
+            var t = mainMenu.Transform;
+            t.LocalPosition += Vector3.Transform(SetUpShift, t.LocalRotation);
+        }
+
+        if (helpPanel is not null)
+        {
+            OpenHelp = Slide(helpPanel, HelpOut, HelpIn);
+            CloseHelp = Slide(helpPanel, HelpIn, HelpOut);
+        }
+    }
+
+    /// <summary>Esc on a keyboard works the menu too: back from the help panel, otherwise a toggle.</summary>
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+
+        if (_helpShown)
+        {
+            BackToStateMenu();
+        }
+        else
+        {
+            changeStateMenu();
+        }
+    }
+
+    /// <summary>The menu button's click.</summary>
+    public void OnClick() => changeStateMenu();
+
+    /// <summary>Toggles the drop-down menu: down when it is up, up when it is down (or on its way).</summary>
+    public void changeStateMenu()
+    {
+        if (isOpenHelpMenu)
+        {
+            isOpenHelpMenu = false;
+            Play(CloseMainMenu, OpenMeinMenu);
+        }
+        else
+        {
+            isOpenHelpMenu = true;
+            Play(OpenMeinMenu, CloseMainMenu);
+        }
+    }
+
+    /// <summary>Bound to the help button of the menu: the menu goes up and the help panel comes in.</summary>
+    public void ShowHelpPanel()
+    {
+        _helpShown = true;
+        SetMenuButtonTouchable(false);
+        Play(CloseMainMenu, OpenMeinMenu);
+        Play(OpenHelp, CloseHelp);
+    }
+
+    /// <summary>Bound to the back button of the help panel: the panel goes out and the menu comes down again.</summary>
+    public void BackToStateMenu()
+    {
+        _helpShown = false;
+        Play(CloseHelp, OpenHelp);
+        Play(OpenMeinMenu, CloseMainMenu);
+        SetMenuButtonTouchable(true);
+    }
+
+    private void SetMenuButtonTouchable(bool value)
+    {
+        if (menuButtonCollider is not null)
+        {
+            menuButtonCollider.enabled = value;
+        }
+    }
+
+    private static TweenPosition Slide(SceneObject obj, Vector3 from, Vector3 to)
+    {
+        var tween = obj.AddComponent<TweenPosition>();
+        tween.enabled = false;
+        tween.from = from;
+        tween.to = to;
+        tween.duration = SlideSeconds;
+        return tween;
+    }
+
+    /// <summary>
+    /// Plays one slide forward and its mirror backward. The mirror is first put where the forward slide stands,
+    /// so both drive the object along the same path from wherever it is on that path.
+    /// </summary>
+    private static void Play(TweenPosition? forward, TweenPosition? backward)
+    {
+        if (forward is null || backward is null)
+        {
+            return;
+        }
+
+        backward.tweenFactor = 1f - forward.tweenFactor;
+        forward.PlayForward();
+        backward.PlayReverse();
+    }
+}
