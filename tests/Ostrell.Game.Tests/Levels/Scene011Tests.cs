@@ -18,12 +18,12 @@ public sealed class Scene011Tests
     public void Walkthrough_screwdriver_screws_panel_button_door()
     {
         var run = new LevelRun("Level011");
-        var wall = run.Component<Wall011>("Wall");
+        var wall = run.Component<Wall011>("Panel");
         Assert.All(wall.screws, s => Assert.False(s.GetComponent<Collider2D>()!.enabled));
 
         run.Driver.Click("Screwdriver");
         Assert.True(run.Component<Entity>("Screwdriver").IsInInventory);
-        run.Driver.Drag("Inventory/Bar/Slot1", "Wall");
+        run.Driver.Drag("Inventory/Bar/Slot1", "Panel");
         Assert.All(wall.screws, s => Assert.True(s.GetComponent<Collider2D>()!.enabled));
 
         for (var i = 1; i <= 4; i++)
@@ -40,7 +40,7 @@ public sealed class Scene011Tests
         var screwY = run.Object("Screw4").Transform.Position.Y;
         run.Driver.Wait(1.2f);
         Assert.True(run.Object("Screw4").Transform.Position.Y < screwY - 1f);
-        Assert.Equal(3.9f, run.Object("Wall").Transform.LocalPosition.X, 3);
+        Assert.Equal(3.9f, run.Object("Panel").Transform.LocalPosition.X, 3);
         Assert.Contains("l011_reveal", run.Played());
         Assert.False(run.Door.isOpened);
 
@@ -52,7 +52,7 @@ public sealed class Scene011Tests
     public void Clockwise_snaps_back_and_a_big_jump_is_no_turn()
     {
         var run = new LevelRun("Level011");
-        run.Component<Wall011>("Wall").screwColliderEnable();
+        run.Component<Wall011>("Panel").screwColliderEnable();
         var screw = run.Component<Screw011>("Screw1");
 
         QuarterTurn(run, "Screw1", clockwise: true);
@@ -76,7 +76,7 @@ public sealed class Scene011Tests
     public void Panel_moves_only_with_the_last_screw_and_the_sound_follows_half_a_second_later()
     {
         var run = new LevelRun("Level011");
-        run.Component<Wall011>("Wall").screwColliderEnable();
+        run.Component<Wall011>("Panel").screwColliderEnable();
         for (var i = 1; i <= 3; i++)
         {
             QuarterTurn(run, "Screw" + i);
@@ -84,9 +84,9 @@ public sealed class Scene011Tests
         }
 
         run.Driver.Wait(1f);
-        Assert.Equal(1.2f, run.Object("Wall").Transform.LocalPosition.X, 3);
+        Assert.Equal(1.2f, run.Object("Panel").Transform.LocalPosition.X, 3);
         QuarterTurn(run, "Screw4");
-        var panel = run.Component<Wall011>("Wall");
+        var panel = run.Component<Wall011>("Panel");
         var c = run.ScreenOf("Screw4");
         run.Runtime.Input.SetMouse(c + new Vector2(15, 0), true);
         run.Host.Step();
@@ -101,6 +101,6 @@ public sealed class Scene011Tests
         run.Runtime.Input.SetMouse(c + new Vector2(0, 100), false);
         run.Driver.WaitUntil(() => run.Played().Contains("l011_reveal"), 2f, "the reveal sound");
         Assert.Equal(0.5f, run.Runtime.Time.Time - loose, 1);
-        Assert.True(run.Object("Wall").Transform.LocalPosition.X > 1.2f);
+        Assert.True(run.Object("Panel").Transform.LocalPosition.X > 1.2f);
     }
 }
