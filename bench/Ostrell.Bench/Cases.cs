@@ -46,6 +46,14 @@ public static class Cases
         return rt;
     }
 
+    /// <summary>A camera, 50 running ping-pong tweens of every kind and 20 animators cycling with clip events.</summary>
+    public static Runtime AnimatedRoom()
+    {
+        var rt = IdleRoom(0);
+        Ostrell.Engine.Tests.Animation.AnimationBenchScene.Build(rt, tweens: 50, animators: 20);
+        return rt;
+    }
+
     /// <summary>Every case, in order; <paramref name="scale"/> multiplies the iteration counts.</summary>
     public static IEnumerable<BenchResult> All(double scale = 1)
     {
@@ -58,6 +66,8 @@ public static class Cases
         var list = new DrawList();
         yield return FrameBench.MeasureCall(() => list.Build(room), frames, "  drawing list only");
         room.End();
+
+        yield return FrameBench.Measure(AnimatedRoom, frames, "50 tweens + 20 animators");
 
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Log.Sink = null;
