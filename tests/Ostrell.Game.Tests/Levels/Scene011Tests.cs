@@ -25,6 +25,7 @@ public sealed class Scene011Tests
         Assert.True(run.Component<Entity>("Screwdriver").IsInInventory);
         run.Driver.Drag("Inventory/Bar/Slot1", "Panel");
         Assert.All(wall.screws, s => Assert.True(s.GetComponent<Collider2D>()!.enabled));
+        Assert.True(run.Object("Screw1/Turn").ActiveSelf);
 
         for (var i = 1; i <= 4; i++)
         {

@@ -82,6 +82,22 @@ public sealed class Scene014Tests
         run.AssertProgress(31);
     }
 
+    [Fact]
+    public void The_knob_follows_the_held_stick_within_its_reach_and_springs_back()
+    {
+        var run = new LevelRun("Level014");
+        var knob = run.Object("Joystick2/Knob").Transform;
+        var c = run.ScreenOf("Joystick2");
+        run.Runtime.Input.SetMouse(c, true);
+        run.Host.Step();
+        run.Runtime.Input.SetMouse(c + new Vector2(-200, 0), true);
+        run.Host.Step();
+        Assert.Equal(new Vector2(-0.25f, 0f), new Vector2(knob.LocalPosition.X, knob.LocalPosition.Y), new Vec2Near(1e-3f));
+        run.Runtime.Input.SetMouse(c + new Vector2(-200, 0), false);
+        run.Host.Step();
+        Assert.Equal(Vector2.Zero, new Vector2(knob.LocalPosition.X, knob.LocalPosition.Y));
+    }
+
     private sealed class Vec2Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
