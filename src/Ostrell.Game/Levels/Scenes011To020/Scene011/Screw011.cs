@@ -27,6 +27,7 @@ public sealed class Screw011 : Behaviour
     /// <summary>Degrees turned so far (negative while turned clockwise past the start).</summary>
     public float Turned => rotate;
 
+    /// <summary>A press on the screw: remembers where the screw stands on screen, the finger's offset and the screw's turn.</summary>
     public void OnTouchDown(Vector2 pos)
     {
         var cam = Runtime.MainCamera;
@@ -41,6 +42,7 @@ public sealed class Screw011 : Behaviour
         startRotation = Transform.LocalRotation;
     }
 
+    /// <summary>The finger circling the screw turns it; the turn counts towards coming loose.</summary>
     public void OnTouchDrag(Vector2 pos)
     {
         if (GetComponent<Collider2D>() is not { enabled: true })

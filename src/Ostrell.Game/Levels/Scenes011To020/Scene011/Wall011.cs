@@ -17,6 +17,7 @@ public sealed class Wall011 : Behaviour
     /// <summary>Screws still holding the panel.</summary>
     public int screwAmount;
 
+    /// <summary>The screws holding the panel.</summary>
     public SceneObject[] screws = Array.Empty<SceneObject>();
 
     /// <summary>Scene wiring: makes every screw touchable.</summary>

@@ -12,6 +12,7 @@ namespace Ostrell.Game.Levels.Scene012;
 /// </summary>
 public sealed class Blocks012 : Behaviour
 {
+    /// <summary>The door opened at the end of the "escape" animation.</summary>
     public Exit? exit;
 
     /// <summary>Animation state machine with the trigger "escape"; its object has a sound source.</summary>

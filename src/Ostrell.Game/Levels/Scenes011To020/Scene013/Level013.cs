@@ -12,6 +12,7 @@ namespace Ostrell.Game.Levels.Scene013;
 /// </summary>
 public sealed class Level013 : Behaviour
 {
+    /// <summary>The door opened at the end of the "complete" animation.</summary>
     public Exit? exit;
 
     /// <summary>Parent of the places where pieces go; its child "suit_dressed" is the suit's place.</summary>

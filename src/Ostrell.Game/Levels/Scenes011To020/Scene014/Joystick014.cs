@@ -12,6 +12,7 @@ namespace Ostrell.Game.Levels.Scene014;
 /// </summary>
 public sealed class Joystick014 : Behaviour
 {
+    /// <summary>Told when the steered object reaches its goal.</summary>
     public Level014? level;
 
     /// <summary>The object steered; it carries a 2D rigid body, kinematic until the stick is first pressed.</summary>
@@ -36,6 +37,7 @@ public sealed class Joystick014 : Behaviour
     /// <summary>True while the stick is held.</summary>
     public bool IsHeld => toUpdate;
 
+    /// <summary>A press on the stick wakes the steered body and starts the pushes.</summary>
     public void OnTouchDown(Vector2 pos)
     {
         toUpdate = true;
@@ -52,6 +54,7 @@ public sealed class Joystick014 : Behaviour
         }
     }
 
+    /// <summary>The finger moving on the stick sets the push.</summary>
     public void OnTouchDrag(Vector2 pos)
     {
         if (GetComponent<Collider2D>() is not { enabled: true })
@@ -63,6 +66,7 @@ public sealed class Joystick014 : Behaviour
         touchPos = pos;
     }
 
+    /// <summary>Letting go stops the pushes; the body coasts on.</summary>
     public void OnTouchUp()
     {
         toUpdate = false;

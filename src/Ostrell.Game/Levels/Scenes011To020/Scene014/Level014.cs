@@ -6,6 +6,7 @@ namespace Ostrell.Game.Levels.Scene014;
 /// <summary>Counts the goals reached; one second after the second, the door opens.</summary>
 public sealed class Level014 : Behaviour
 {
+    /// <summary>The door opened a second after the second goal.</summary>
     public Exit? exit;
 
     private int puzzleAmount;

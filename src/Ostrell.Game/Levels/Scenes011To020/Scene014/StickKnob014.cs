@@ -16,8 +16,10 @@ public sealed class StickKnob014 : Behaviour
     /// <summary>How far the knob may leave the centre, in world units.</summary>
     public float reach = 0.25f;
 
+    /// <summary>A press moves the knob towards the finger.</summary>
     public void OnTouchDown(Vector2 pos) => Follow(pos);
 
+    /// <summary>The knob follows the finger while the stick takes touches.</summary>
     public void OnTouchDrag(Vector2 pos)
     {
         if (GetComponent<Collider2D>() is { enabled: true })
@@ -26,6 +28,7 @@ public sealed class StickKnob014 : Behaviour
         }
     }
 
+    /// <summary>Letting go springs the knob back to the centre.</summary>
     public void OnTouchUp() => Centre();
 
     private void Follow(Vector2 pos)

@@ -11,6 +11,7 @@ namespace Ostrell.Game.Levels.Scene015;
 /// </summary>
 public sealed class Level015 : Behaviour
 {
+    /// <summary>The door opened once every monitor sits in its cell.</summary>
     public Exit? exit;
 
     /// <summary>Parent of the screen cells.</summary>

@@ -14,14 +14,17 @@ public sealed class monitor015 : Behaviour
     private const float SlideSeconds = 0.5f;
     private static readonly Vector3 InCell = new(0f, 0f, -0.1f);
 
+    /// <summary>Told after every swap.</summary>
     public Level015? level;
 
+    /// <summary>A press brings the monitor to the front of its cell.</summary>
     public void OnTouchDown()
     {
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(p.X, p.Y, -0.1f);
     }
 
+    /// <summary>The release swaps the monitor with the one under the finger, or sends it back into its cell.</summary>
     public void OnTouchUp(Vector2 pos)
     {
         var hit = ExtraManager.Instance.hitThroughObject(pos, SceneObject);
