@@ -13,7 +13,7 @@ public sealed class VirtualDisplay : IDisposable
     public VirtualDisplay()
     {
         var own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own))
+        if (!string.IsNullOrEmpty(own) && Reachable(own))
         {
             Display = own;
             return;
@@ -80,10 +80,15 @@ public sealed class VirtualDisplay : IDisposable
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
     private static extern int Signal(int pid, int signal);
 
+    /// <summary>A local display (":N") whose server is gone is not used; other forms are trusted.</summary>
+    private static bool Reachable(string display) =>
+        !(display.StartsWith(':') && int.TryParse(display.AsSpan(1).ToString().Split('.')[0], out var n))
+        || Accepts($"/tmp/.X11-unix/X{n}", seconds: 1);
+
     /// <summary>Waits until the server's socket takes connections.</summary>
-    private static bool Accepts(string socketPath)
+    private static bool Accepts(string socketPath, int seconds = 10)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)
         {
             try
