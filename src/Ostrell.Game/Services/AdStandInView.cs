@@ -77,6 +77,13 @@ public sealed class AdStandInView : Component
         StandInUI.Box(t, "Tag", -226f, 56f, 22f, 12f, Gold, d + 2);
         StandInUI.Text(t, "TagText", -226f, 56f, "AD", 9f, Ink, d + 3, bold: true);
         StandInUI.Button(t, "Get", 190f, 32f, 80f, 40f, Go, d + 1, "GET", 18f, "#ffffffff", () => _network?.OnAdClicked());
+
+        // The strip lies over the room's inventory bar: it takes no presses, so the slots under it stay usable.
+        foreach (var widget in banner.GetComponentsInChildren<UIWidget>(includeInactive: true))
+        {
+            widget.raycastTarget = false;
+        }
+
         return banner;
     }
 

@@ -43,6 +43,12 @@ public sealed class AdsTests
         Assert.Equal(kit.Setting(ServiceSettings.AdAppKey), net.AppKey);
         Assert.True(net.BannerVisible);
 
+        // The banner lies over the inventory bar and must leave its slots pressable.
+        var screen = kit.Runtime.Screen;
+        var banner = kit.Runtime.Find("Banner")!.Transform;
+        var hit = kit.Runtime.UI.Input.HitTest(new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.04f));
+        Assert.False(hit is not null && hit.Transform.IsChildOf(banner), "the banner took the press");
+
         ads.ShowIterstitial();
         Assert.Equal("isLoaded:3", net.Calls[^1]);
         Assert.False(net.InterstitialVisible);
