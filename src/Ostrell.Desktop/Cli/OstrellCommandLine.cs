@@ -43,7 +43,7 @@ public static class OstrellCommandLine
         var headless = new Option<bool>("--headless") { Description = $"Run without a window, {HeadlessRunner.DefaultFrames} frames unless --frames says otherwise" };
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames (after the script, if any)", HelpName = "N" };
         frames.Validators.Add(AtLeastOne);
-        var script = new Option<string?>("--script") { Description = "Play the player actions and checks of this file (one per line; see the README)", HelpName = "FILE" };
+        var script = new Option<string?>("--script") { Description = "Play the player actions and checks of this file (one per line; see the README)", HelpName = "FILE", Recursive = true };
         var dump = new Option<string?>("--dump") { Description = "At the end write the state (scene, objects, door, preferences) to this JSON file", HelpName = "FILE" };
         var monkey = new Option<int?>("--monkey") { Description = "Play N frames of random presses, drags, keys, shakes and tilts; fail on an exception or a broken transform", HelpName = "N" };
         monkey.Validators.Add(AtLeastOne);
