@@ -1,28 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using Ostrell.Engine.Content;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Ostrell.Engine.Animation;
 
 /// <summary>A malformed animation file: the message starts with file, line and column.</summary>
-public sealed class AnimationDataException : Exception
-{
-    public AnimationDataException(string file, long line, long column, string message, Exception? inner = null)
-        : base($"{file}:{line}:{column}: {message}", inner)
-    {
-        File = file;
-        Line = line;
-        Column = column;
-    }
-
-    public string File { get; }
-
-    public long Line { get; }
-
-    public long Column { get; }
-}
+public sealed class AnimationDataException(string file, long line, long column, string message, Exception? inner = null)
+    : DataFileException(file, line, column, message, inner);
 
 /// <summary>
 /// Maps YAML nodes onto the animation data classes: maps to classes by public field name (strict), sequences
@@ -31,12 +18,12 @@ public sealed class AnimationDataException : Exception
 /// </summary>
 internal sealed class AnimationYaml
 {
-    private readonly string _file;
+    private readonly YamlSource<AnimationDataException> _source;
     private readonly Func<string, AnimationClipData?>? _clipByName;
 
     public AnimationYaml(string file, Func<string, AnimationClipData?>? clipByName)
     {
-        _file = file;
+        _source = Source(file);
         _clipByName = clipByName;
     }
 
@@ -44,28 +31,14 @@ internal sealed class AnimationYaml
 
     public static YamlMappingNode LoadRoot(string text, string file)
     {
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(text));
-        }
-        catch (YamlException ex)
-        {
-            throw new AnimationDataException(file, ex.Start.Line, ex.Start.Column, ex.Message, ex);
-        }
-
-        if (stream.Documents.Count == 0)
-        {
-            throw new AnimationDataException(file, 1, 1, "the file is empty");
-        }
-
-        var root = stream.Documents[0].RootNode;
-        return root as YamlMappingNode ?? throw new AnimationDataException(file, root.Start.Line, root.Start.Column, "expected a map of fields");
+        var source = Source(file);
+        var root = source.Root(text) ?? throw source.Error(1, 1, "the file is empty");
+        return root as YamlMappingNode ?? throw source.Error(root, "expected a map of fields");
     }
 
-    public AnimationDataException Error(YamlNode node, string message) => new(_file, node.Start.Line, node.Start.Column, message);
+    public AnimationDataException Error(YamlNode node, string message) => _source.Error(node, message);
 
-    public AnimationDataException Error(Mark mark, string message) => new(_file, mark.Line, mark.Column, message);
+    public AnimationDataException Error(Mark mark, string message) => _source.Error(mark, message);
 
     public T Read<T>(YamlNode node) => (T)Read(node, typeof(T))!;
 
@@ -175,6 +148,9 @@ internal sealed class AnimationYaml
     private static string Describe(Type type) => type.IsEnum
         ? $"{type.Name} ({string.Join(", ", Enum.GetNames(type))})"
         : type == typeof(float) ? "a number" : type == typeof(int) ? "a whole number" : type == typeof(bool) ? "true or false" : "text";
+
+    private static YamlSource<AnimationDataException> Source(string file) =>
+        new(file, static (f, line, column, reason, inner) => new AnimationDataException(f, line, column, reason, inner));
 
     private static bool IsNull(YamlScalarNode s) =>
         s.Style == YamlDotNet.Core.ScalarStyle.Plain && (s.Value is null or "" or "~" or "null");

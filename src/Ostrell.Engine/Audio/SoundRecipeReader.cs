@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ostrell.Engine.Content;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -10,9 +11,10 @@ namespace Ostrell.Engine.Audio;
 /// </summary>
 public sealed partial class SoundRecipeReader
 {
-    private readonly string _file;
+    private readonly YamlSource<SoundRecipeException> _source;
 
-    private SoundRecipeReader(string file) => _file = file;
+    private SoundRecipeReader(string file) =>
+        _source = new(file, static (f, line, column, reason, inner) => new SoundRecipeException(f, line, column, reason, inner));
 
     /// <summary>Reads the recipe file at <paramref name="path"/>; its name is the file name without extension.</summary>
     public static SoundRecipe Load(string path) =>
@@ -22,22 +24,13 @@ public sealed partial class SoundRecipeReader
     public static SoundRecipe Parse(string yaml, string file, string? name = null)
     {
         var reader = new SoundRecipeReader(file);
-        var stream = new YamlStream();
-        try
+        var root = reader._source.Root(yaml);
+        if (root is null or YamlScalarNode { Value: null or "" })
         {
-            stream.Load(new StringReader(yaml));
-        }
-        catch (YamlException ex)
-        {
-            throw new SoundRecipeException(file, ex.Start.Line, ex.Start.Column, ex.Message);
+            throw reader._source.Error(1, 1, "the recipe is empty");
         }
 
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is YamlScalarNode { Value: null or "" })
-        {
-            throw new SoundRecipeException(file, 1, 1, "the recipe is empty");
-        }
-
-        return reader.Recipe(stream.Documents[0].RootNode, name ?? Path.GetFileNameWithoutExtension(file));
+        return reader.Recipe(root, name ?? Path.GetFileNameWithoutExtension(file));
     }
 
     private SoundRecipe Recipe(YamlNode node, string name)
@@ -209,7 +202,7 @@ public sealed partial class SoundRecipeReader
                 if (!Notes.TryParseToken(token, out var freqs, out var beats, out var error))
                 {
                     var column = oneLine ? scalar.Start.Column + quote + start : scalar.Start.Column;
-                    throw new SoundRecipeException(_file, scalar.Start.Line, column, error!);
+                    throw _source.Error(scalar.Start.Line, column, error!);
                 }
 
                 notes.Add(new NoteEvent(beat, beats, freqs));
@@ -273,8 +266,7 @@ public sealed partial class SoundRecipeReader
 
     private string Text(YamlNode node) => node is YamlScalarNode { Value: { } s } ? s : throw Error(node, "expected text");
 
-    private SoundRecipeException Unknown(string key, YamlNode at, string known) =>
-        new(_file, at.Start.Line, at.Start.Column, $"unknown key '{key}' (known: {known})");
+    private SoundRecipeException Unknown(string key, YamlNode at, string known) => Error(at, $"unknown key '{key}' (known: {known})");
 
-    private SoundRecipeException Error(YamlNode node, string message) => new(_file, node.Start.Line, node.Start.Column, message);
+    private SoundRecipeException Error(YamlNode node, string message) => _source.Error(node, message);
 }

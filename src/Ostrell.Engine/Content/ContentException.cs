@@ -4,44 +4,26 @@ namespace Ostrell.Engine.Content;
 /// A content file that cannot be read or built. The message starts with "file:line:column: "; when several
 /// problems were found at once, <see cref="Errors"/> holds each and the message lists them one per line.
 /// </summary>
-public sealed class ContentException : Exception
+public sealed class ContentException : DataFileException
 {
     /// <summary>One problem at a place in a file (line and column from 1; 0 when the place is the whole file).</summary>
     public ContentException(string file, long line, long column, string reason, Exception? inner = null)
-        : base($"{file}:{line}:{column}: {reason}", inner)
+        : base(file, line, column, reason, inner)
     {
-        File = file;
-        Line = line;
-        Column = column;
-        Reason = reason;
         Errors = new[] { this };
     }
 
     /// <summary>Several problems; the first gives the place.</summary>
     public ContentException(IReadOnlyList<ContentException> errors)
-        : base(string.Join(Environment.NewLine, Flatten(errors).Select(static e => e.Message)))
+        : this(Checked(errors))
     {
-        var all = Flatten(errors).ToArray();
-        if (all.Length == 0)
-        {
-            throw new ArgumentException("No errors given.", nameof(errors));
-        }
-
-        File = all[0].File;
-        Line = all[0].Line;
-        Column = all[0].Column;
-        Reason = all[0].Reason;
-        Errors = all;
     }
 
-    public string File { get; }
-
-    public long Line { get; }
-
-    public long Column { get; }
-
-    /// <summary>The message without its place.</summary>
-    public string Reason { get; }
+    private ContentException(ContentException[] all)
+        : base(string.Join(Environment.NewLine, all.Select(static e => e.Message)), all[0].File, all[0].Line, all[0].Column, all[0].Reason)
+    {
+        Errors = all;
+    }
 
     /// <summary>Every single problem this exception stands for (itself when there is one).</summary>
     public IReadOnlyList<ContentException> Errors { get; }
@@ -58,6 +40,12 @@ public sealed class ContentException : Exception
         {
             throw new ContentException(errors);
         }
+    }
+
+    private static ContentException[] Checked(IReadOnlyList<ContentException> errors)
+    {
+        var all = Flatten(errors).ToArray();
+        return all.Length > 0 ? all : throw new ArgumentException("No errors given.", nameof(errors));
     }
 
     private static IEnumerable<ContentException> Flatten(IEnumerable<ContentException> errors) => errors.SelectMany(static e => e.Errors);

@@ -7,13 +7,15 @@ namespace Ostrell.Engine.Content;
 /// <summary>One parsed YAML file and shape checks whose errors name the file, line and column.</summary>
 internal sealed class YamlFile
 {
-    private YamlFile(string path, YamlNode? root)
+    private readonly YamlSource<ContentException> _source;
+
+    private YamlFile(YamlSource<ContentException> source, YamlNode? root)
     {
-        Path = path;
+        _source = source;
         Root = root;
     }
 
-    public string Path { get; }
+    public string Path => _source.File;
 
     /// <summary>The single document's root node; null for an empty file.</summary>
     public YamlNode? Root { get; }
@@ -21,50 +23,16 @@ internal sealed class YamlFile
     /// <summary>Reads and parses a file; syntax errors become <see cref="ContentException"/> at their place.</summary>
     public static YamlFile Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, 0, 0, $"cannot read the file: {ex.Message}", ex);
-        }
-
-        return Parse(path, text);
+        var source = Source(path);
+        return Parse(source, source.ReadText());
     }
 
     /// <summary>Parses text as the content of <paramref name="path"/>.</summary>
-    public static YamlFile Parse(string path, string text)
-    {
-        var parser = new Parser(new StringReader(text));
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(parser);
-        }
-        catch (YamlException ex)
-        {
-            throw new ContentException(path, ex.Start.Line, ex.Start.Column, Clean(ex.Message), ex);
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
-        {
-            var at = parser.Current?.Start ?? Mark.Empty;
-            throw new ContentException(path, at.Line, at.Column, "malformed YAML near here", ex);
-        }
+    public static YamlFile Parse(string path, string text) => Parse(Source(path), text);
 
-        if (stream.Documents.Count > 1)
-        {
-            var second = stream.Documents[1].RootNode;
-            throw new ContentException(path, second.Start.Line, second.Start.Column, "a content file holds one document");
-        }
+    public ContentException Error(YamlNode node, string reason) => _source.Error(node, reason);
 
-        return new YamlFile(path, stream.Documents.Count == 0 ? null : stream.Documents[0].RootNode);
-    }
-
-    public ContentException Error(YamlNode node, string reason) => new(Path, node.Start.Line, node.Start.Column, reason);
-
-    public ContentException Error(Mark at, string reason) => new(Path, at.Line, at.Column, reason);
+    public ContentException Error(Mark at, string reason) => _source.Error(at, reason);
 
     public YamlMappingNode Map(YamlNode node, string what) =>
         node as YamlMappingNode ?? throw Error(node, $"{what} must be a map (key: value)");
@@ -112,10 +80,17 @@ internal sealed class YamlFile
     public static bool IsNull(YamlNode node) =>
         node is YamlScalarNode { Style: ScalarStyle.Plain or ScalarStyle.Any, Value: null or "" or "~" or "null" or "Null" or "NULL" };
 
-    private static string Clean(string message)
+    private static YamlSource<ContentException> Source(string path) =>
+        new(path, static (file, line, column, reason, inner) => new ContentException(file, line, column, reason, inner));
+
+    private static YamlFile Parse(YamlSource<ContentException> source, string text)
     {
-        // YamlDotNet prefixes some messages with their own "(Line: .., Col: ..)" place.
-        var close = message.StartsWith("(Line:", StringComparison.Ordinal) ? message.IndexOf("): ", StringComparison.Ordinal) : -1;
-        return close > 0 ? message[(close + 3)..] : message;
+        var documents = source.Parse(text);
+        if (documents.Count > 1)
+        {
+            throw source.Error(documents[1].RootNode, "a content file holds one document");
+        }
+
+        return new YamlFile(source, documents.Count == 0 ? null : documents[0].RootNode);
     }
 }

@@ -1,25 +1,11 @@
-using YamlDotNet.Core;
+using Ostrell.Engine.Content;
 using YamlDotNet.RepresentationModel;
 
 namespace Ostrell.Engine.Platform;
 
 /// <summary>A settings file that cannot be read: names the file, line and column.</summary>
-public sealed class SettingsFileException : FormatException
-{
-    public SettingsFileException(string file, long line, long column, string problem)
-        : base($"{file}:{line}:{column}: {problem}")
-    {
-        File = file;
-        Line = line;
-        Column = column;
-    }
-
-    public string File { get; }
-
-    public long Line { get; }
-
-    public long Column { get; }
-}
+public sealed class SettingsFileException(string file, long line, long column, string problem, Exception? inner = null)
+    : DataFileException(file, line, column, problem, inner);
 
 /// <summary>
 /// Values a build supplies (store addresses, ad key, push app id, package ids), by text key, from one settings
@@ -50,67 +36,15 @@ public sealed class BuildSettings
     /// <summary>Reads a settings file; a malformed one throws <see cref="SettingsFileException"/>.</summary>
     public static BuildSettings Load(string path)
     {
-        string text;
-        try
-        {
-            text = System.IO.File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new SettingsFileException(path, 0, 0, $"cannot be read ({ex.Message})");
-        }
-
-        return Parse(text, path);
+        var source = SourceOf(path);
+        return Parse(source, source.ReadText());
     }
 
     /// <summary>Reads the file when it exists, else <see cref="Empty"/>.</summary>
     public static BuildSettings LoadOrEmpty(string path) => System.IO.File.Exists(path) ? Load(path) : Empty;
 
     /// <summary>Parses settings text; <paramref name="source"/> names it in errors.</summary>
-    public static BuildSettings Parse(string text, string source)
-    {
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(text));
-        }
-        catch (YamlException ex)
-        {
-            throw new SettingsFileException(source, ex.Start.Line, ex.Start.Column, ex.Message);
-        }
-
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is YamlScalarNode { Value: null or "" })
-        {
-            return new BuildSettings(values, source);
-        }
-
-        if (stream.Documents[0].RootNode is not YamlMappingNode map)
-        {
-            var root = stream.Documents[0].RootNode;
-            throw new SettingsFileException(source, root.Start.Line, root.Start.Column, "settings must be a mapping of keys to values");
-        }
-
-        foreach (var (keyNode, valueNode) in map.Children)
-        {
-            if (keyNode is not YamlScalarNode { Value: { Length: > 0 } key })
-            {
-                throw new SettingsFileException(source, keyNode.Start.Line, keyNode.Start.Column, "a key must be plain text");
-            }
-
-            if (valueNode is not YamlScalarNode scalar)
-            {
-                throw new SettingsFileException(source, valueNode.Start.Line, valueNode.Start.Column, $"the value of '{key}' must be a single value, not a list or mapping");
-            }
-
-            if (!values.TryAdd(key, scalar.Value ?? ""))
-            {
-                throw new SettingsFileException(source, keyNode.Start.Line, keyNode.Start.Column, $"'{key}' is given twice");
-            }
-        }
-
-        return new BuildSettings(values, source);
-    }
+    public static BuildSettings Parse(string text, string source) => Parse(SourceOf(source), text);
 
     public bool Has(string key) => _values.ContainsKey(key);
 
@@ -122,4 +56,42 @@ public sealed class BuildSettings
     /// <summary>The value of a key the build must supply; a missing one is an error naming key and file.</summary>
     public string Require(string key) =>
         _values.TryGetValue(key, out var v) ? v : throw new KeyNotFoundException($"The settings file {Source} has no '{key}'.");
+
+    private static YamlSource<SettingsFileException> SourceOf(string file) =>
+        new(file, static (f, line, column, reason, inner) => new SettingsFileException(f, line, column, reason, inner));
+
+    private static BuildSettings Parse(YamlSource<SettingsFileException> source, string text)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var root = source.Root(text);
+        if (root is null or YamlScalarNode { Value: null or "" })
+        {
+            return new BuildSettings(values, source.File);
+        }
+
+        if (root is not YamlMappingNode map)
+        {
+            throw source.Error(root, "settings must be a mapping of keys to values");
+        }
+
+        foreach (var (keyNode, valueNode) in map.Children)
+        {
+            if (keyNode is not YamlScalarNode { Value: { Length: > 0 } key })
+            {
+                throw source.Error(keyNode, "a key must be plain text");
+            }
+
+            if (valueNode is not YamlScalarNode scalar)
+            {
+                throw source.Error(valueNode, $"the value of '{key}' must be a single value, not a list or mapping");
+            }
+
+            if (!values.TryAdd(key, scalar.Value ?? ""))
+            {
+                throw source.Error(keyNode, $"'{key}' is given twice");
+            }
+        }
+
+        return new BuildSettings(values, source.File);
+    }
 }

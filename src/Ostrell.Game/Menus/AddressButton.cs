@@ -1,6 +1,6 @@
 using Ostrell.Engine;
 using Ostrell.Engine.UI;
-using Ostrell.Game.Shell;
+using Ostrell.Game.Services;
 
 namespace Ostrell.Game.Menus;
 
@@ -11,7 +11,7 @@ namespace Ostrell.Game.Menus;
 public sealed class AddressButton : Behaviour
 {
     /// <summary>The build setting holding the address.</summary>
-    public string settingKey = ShellSettings.SocialPageKey;
+    public string settingKey = ServiceSettings.SocialPageKey;
 
     /// <summary>Copy the address to the clipboard rather than open it.</summary>
     public bool copyToClipboard;
@@ -32,7 +32,7 @@ public sealed class AddressButton : Behaviour
             return;
         }
 
-        var address = settingKey == ShellSettings.ShareKey ? ShellSettings.ShareAddress(Runtime) : ShellSettings.Get(Runtime, settingKey);
+        var address = settingKey == ServiceSettings.ShareKey ? ServiceSettings.ShareAddress(Runtime) : ServiceSettings.GetOrDefault(Runtime, settingKey);
         if (address.Length == 0)
         {
             Runtime.Log.Write("No address in the build setting '" + settingKey + "'.");
@@ -51,7 +51,7 @@ public sealed class AddressButton : Behaviour
     /// <summary>Opens the address of a build setting; a missing one is logged.</summary>
     public static void OpenSetting(Runtime runtime, string key)
     {
-        var address = ShellSettings.Get(runtime, key);
+        var address = ServiceSettings.GetOrDefault(runtime, key);
         if (address.Length == 0)
         {
             runtime.Log.Write("No address in the build setting '" + key + "'.");

@@ -1,11 +1,11 @@
 using Ostrell.Engine;
-using Ostrell.Game.Shell;
+using Ostrell.Game.Services;
 
 namespace Ostrell.Game.Menus;
 
-/// <summary>Opens the walkthrough web page (the build setting "walkthrough_url") in the browser.</summary>
+/// <summary>Opens the walkthrough web page (the build setting <see cref="ServiceSettings.WalkthroughKey"/>) in the browser.</summary>
 public sealed class ButtonGuide : Behaviour
 {
     /// <summary>Toolkit click.</summary>
-    public void OnClick() => AddressButton.OpenSetting(Runtime, ShellSettings.WalkthroughKey);
+    public void OnClick() => AddressButton.OpenSetting(Runtime, ServiceSettings.WalkthroughKey);
 }

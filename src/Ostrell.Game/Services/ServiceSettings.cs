@@ -4,8 +4,8 @@ using Ostrell.Engine.Platform;
 namespace Ostrell.Game.Services;
 
 /// <summary>
-/// The build settings the services read, by key. Values come from the platform's settings when they hold the key,
-/// else from <c>settings.yaml</c> in the runtime's content folder; code names keys only.
+/// The build settings the services and menus read, by key. Values come from the platform's settings when they hold
+/// the key, else from <c>settings.yaml</c> in the runtime's content folder; code names keys only.
 /// </summary>
 public static class ServiceSettings
 {
@@ -36,21 +36,33 @@ public static class ServiceSettings
     /// <summary>The sibling game's title, shown by the local ad stand-in.</summary>
     public const string SiblingGameTitle = "siblingGameTitle";
 
+    /// <summary>Address of the walkthrough page (menus).</summary>
+    public const string WalkthroughKey = "walkthroughPageUrl";
+
+    /// <summary>Address of the game's social page ("f" in the menus).</summary>
+    public const string SocialPageKey = "socialPageUrl";
+
+    /// <summary>Address "Share" copies; the game's store page when the build names none.</summary>
+    public const string ShareKey = "shareUrl";
+
     /// <summary>Every key the services read, for checks of a settings file.</summary>
     public static readonly IReadOnlyList<string> AllKeys =
         [AdAppKey, AdPrivacyPolicyUrl, LegalPageUrl, PushAppId, PackageId, ReferrerTag, SiblingPackageId, SiblingGameTitle];
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, BuildSettings> FileSettings = new();
 
+    /// <summary>The value of <paramref name="key"/> in the platform's settings, else in the content's.</summary>
+    public static bool TryGet(Runtime runtime, string key, out string value) =>
+        runtime.Platform.Settings.TryGet(key, out value) || FromContent(runtime).TryGet(key, out value);
+
+    /// <summary>The value of <paramref name="key"/>, or <paramref name="defaultValue"/> without a log line (for callers that report a missing key themselves).</summary>
+    public static string GetOrDefault(Runtime runtime, string key, string defaultValue = "") =>
+        TryGet(runtime, key, out var value) ? value : defaultValue;
+
     /// <summary>The value of <paramref name="key"/>; empty (and a log line) when no settings hold it.</summary>
     public static string Get(Runtime runtime, string key)
     {
-        if (runtime.Platform.Settings.TryGet(key, out var value))
-        {
-            return value;
-        }
-
-        if (FromContent(runtime).TryGet(key, out value))
+        if (TryGet(runtime, key, out var value))
         {
             return value;
         }
@@ -87,4 +99,17 @@ public static class ServiceSettings
     /// </summary>
     public static string SiblingStoreAddress(Runtime runtime) =>
         StoreAddress(Get(runtime, SiblingPackageId)) + "&referrer=utm_source%3D" + Get(runtime, ReferrerTag);
+
+    /// <summary>The address to share: <see cref="ShareKey"/>, else the store page of the game's package id, else empty.</summary>
+    public static string ShareAddress(Runtime runtime)
+    {
+        var address = GetOrDefault(runtime, ShareKey);
+        if (address.Length > 0)
+        {
+            return address;
+        }
+
+        var package = GetOrDefault(runtime, PackageId);
+        return package.Length > 0 ? StoreAddress(package) : "";
+    }
 }

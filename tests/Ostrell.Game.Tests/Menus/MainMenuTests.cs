@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ostrell.Engine.Platform;
 using Ostrell.Game.Menus;
+using Ostrell.Game.Services;
 using Ostrell.Game.Shell;
 using Ostrell.Game.Tests.Shell;
 using State = Ostrell.Game.Shell.ProgressManager.LevelState.state;
@@ -98,9 +99,9 @@ public sealed class MainMenuTests
     {
         var settings = BuildSettings.FromPairs(new Dictionary<string, string>
         {
-            [ShellSettings.SocialPageKey] = "https://social.example/ostrell",
-            [ShellSettings.ShareKey] = "https://store.example/ostrell",
-            [ShellSettings.WalkthroughKey] = "https://guide.example/ostrell",
+            [ServiceSettings.SocialPageKey] = "https://social.example/ostrell",
+            [ServiceSettings.ShareKey] = "https://store.example/ostrell",
+            [ServiceSettings.WalkthroughKey] = "https://guide.example/ostrell",
         });
         var kit = new GameKit(settings: settings).Load("MainMenu");
         kit.Driver.Wait(1f);
