@@ -36,7 +36,11 @@ public sealed class SmokeTests(VirtualDisplay display)
         }
         finally
         {
-            Directory.Delete(Path.GetDirectoryName(png)!, true);
+            // A failed run may not have made the folder; its own message is the one to see.
+            if (Directory.Exists(Path.GetDirectoryName(png)))
+            {
+                Directory.Delete(Path.GetDirectoryName(png)!, true);
+            }
         }
     }
 
