@@ -89,6 +89,13 @@ internal static class TestContent
             File.Copy(file, to);
         }
 
+        if (skipLevels)
+        {
+            // The build list must not name the scenes left out.
+            var list = Path.Combine(target, "build.yaml");
+            File.WriteAllLines(list, File.ReadAllLines(list).Where(static l => !l.TrimStart().StartsWith("- Level0", StringComparison.Ordinal) && !l.TrimStart().StartsWith("- Level1", StringComparison.Ordinal)));
+        }
+
         return target;
     }
 
