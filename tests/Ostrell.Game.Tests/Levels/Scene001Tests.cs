@@ -1,17 +1,16 @@
 using Ostrell.Game.Levels.Scene001;
-using Ostrell.Game.Tests.Levels.Scenes006To010;
 
 namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene001Tests
 {
-    private static bool Lit(SceneRun run, int n) =>
+    private static bool Lit(LevelRun run, int n) =>
         run.Runtime.Scenes.FindPath($"Lamps/Lamp{n}/Light", includeInactive: true)!.ActiveSelf;
 
     [Fact]
     public void Walkthrough_three_buttons_light_their_lamps_and_open_the_door()
     {
-        var run = new SceneRun("Level001");
+        var run = new LevelRun("Level001");
         Assert.False(Lit(run, 1) || Lit(run, 2) || Lit(run, 3));
 
         run.Driver.Click("Console/Button2");
@@ -29,7 +28,7 @@ public sealed class Scene001Tests
     [Fact]
     public void A_button_counts_once_however_often_it_is_pressed()
     {
-        var run = new SceneRun("Level001");
+        var run = new LevelRun("Level001");
         for (var i = 0; i < 3; i++)
         {
             run.Driver.Click("Console/Button1");

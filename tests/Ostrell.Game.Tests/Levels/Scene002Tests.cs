@@ -1,20 +1,19 @@
 using Ostrell.Engine.Animation;
 using Ostrell.Game.Items;
 using Ostrell.Game.Levels.Scene002;
-using Ostrell.Game.Tests.Levels.Scenes006To010;
 
 namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene002Tests
 {
-    private static bool Mounted(SceneRun run, int place) =>
+    private static bool Mounted(LevelRun run, int place) =>
         run.Runtime.Scenes.FindPath($"Arm/Place{place}/Part", includeInactive: true)!.ActiveSelf;
 
-    private static string State(SceneRun run, string path) => run.Obj(path).GetComponent<Animator>()!.CurrentStateName;
+    private static string State(LevelRun run, string path) => run.Obj(path).GetComponent<Animator>()!.CurrentStateName;
 
-    private static SceneRun WithBothParts()
+    private static LevelRun WithBothParts()
     {
-        var run = new SceneRun("Level002");
+        var run = new LevelRun("Level002");
         run.Driver.Click("el_arm1_2");
         run.Driver.Click("el_arm1_1");
         return run;

@@ -2,21 +2,20 @@ using Ostrell.Engine.Animation;
 using Ostrell.Engine.Input;
 using Ostrell.Game.Interaction;
 using Ostrell.Game.Levels.Scene003;
-using Ostrell.Game.Tests.Levels.Scenes006To010;
 
 namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene003Tests
 {
-    private static Animator Stars(SceneRun run) => run.Obj("Stars").GetComponent<Animator>()!;
+    private static Animator Stars(LevelRun run) => run.Obj("Stars").GetComponent<Animator>()!;
 
-    private static int StarsOn(SceneRun run, int ledge)
+    private static int StarsOn(LevelRun run, int ledge)
     {
         var group = run.Runtime.Scenes.FindPath($"Stars/Group{ledge}", includeInactive: true)!;
         return group.ActiveSelf ? group.Transform.ChildCount : 0;
     }
 
-    private static void Shake(SceneRun run)
+    private static void Shake(LevelRun run)
     {
         run.Driver.Shake();
         run.Driver.Wait(1f);
@@ -25,7 +24,7 @@ public sealed class Scene003Tests
     [Fact]
     public void Walkthrough_three_shakes_drop_the_code_in_stars_and_the_keypad_opens_the_door()
     {
-        var run = new SceneRun("Level003");
+        var run = new LevelRun("Level003");
         Assert.True(SensorControls.HasShakeListener);
         Assert.Equal(0, StarsOn(run, 1) + StarsOn(run, 2) + StarsOn(run, 3));
 
@@ -46,7 +45,7 @@ public sealed class Scene003Tests
     [Fact]
     public void Stars_land_on_their_ledges_and_a_fourth_shake_sets_no_trigger()
     {
-        var run = new SceneRun("Level003");
+        var run = new LevelRun("Level003");
         Shake(run);
         Assert.InRange(run.PositionOf("Stars/Group1").Y - run.PositionOf("Ledges/Ledge1").Y, 0.1f, 0.35f);
 
@@ -62,7 +61,7 @@ public sealed class Scene003Tests
     [Fact]
     public void The_keyboard_shake_counts_as_a_shake()
     {
-        var run = new SceneRun("Level003");
+        var run = new LevelRun("Level003");
         run.Driver.HoldKeys(0.1f, Key.LeftControl, Key.T);
         run.Driver.Wait(1f);
         Assert.Equal("Rest1", Stars(run).CurrentStateName);

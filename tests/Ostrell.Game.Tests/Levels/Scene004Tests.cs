@@ -1,6 +1,5 @@
 using Ostrell.Engine.Rendering;
 using Ostrell.Game.Levels.Scene004;
-using Ostrell.Game.Tests.Levels.Scenes006To010;
 
 namespace Ostrell.Game.Tests.Levels;
 
@@ -14,9 +13,9 @@ public sealed class Scene004Tests
         ['S'] = "Buttons/Square",
     };
 
-    private static bool Shown(SceneRun run, string path) => run.Runtime.Scenes.FindPath(path, includeInactive: true)!.ActiveSelf;
+    private static bool Shown(LevelRun run, string path) => run.Runtime.Scenes.FindPath(path, includeInactive: true)!.ActiveSelf;
 
-    private static void Press(SceneRun run, string symbols)
+    private static void Press(LevelRun run, string symbols)
     {
         foreach (var s in symbols)
         {
@@ -27,7 +26,7 @@ public sealed class Scene004Tests
     [Fact]
     public void Walkthrough_the_tablet_order_reveals_the_code_and_the_code_opens_the_door()
     {
-        var run = new SceneRun("Level004");
+        var run = new LevelRun("Level004");
         Assert.True(Shown(run, "Tablet/Hint"));
         Assert.False(Shown(run, "Tablet/Code"));
 
@@ -49,7 +48,7 @@ public sealed class Scene004Tests
     [InlineData("TCDSTT", "TCDS", true, 0)] // presses after success change nothing
     public void Presses_build_the_attempt(string presses, string solution, bool solved, int errors)
     {
-        var run = new SceneRun("Level004");
+        var run = new LevelRun("Level004");
         Press(run, presses);
         var engine = run.Obj("Engine").GetComponent<Engine004>()!;
         var errorSounds = run.Runtime.Audio.History.Count(static h => h.Clip.Name == "error");
@@ -60,7 +59,7 @@ public sealed class Scene004Tests
     [Fact]
     public void A_button_shows_its_pressed_look_only_while_held()
     {
-        var run = new SceneRun("Level004");
+        var run = new LevelRun("Level004");
         var look = run.Obj("Buttons/Circle").GetComponent<SpriteRenderer>()!;
         var p = run.Driver.PointOf("Buttons/Circle");
         run.Runtime.Input.SetMouse(p, true);

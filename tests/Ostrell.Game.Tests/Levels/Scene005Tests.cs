@@ -1,14 +1,13 @@
 using System.Numerics;
 using Ostrell.Game.Levels.Scene005;
-using Ostrell.Game.Tests.Levels.Scenes006To010;
 
 namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene005Tests
 {
-    private static Engine005 Engine(SceneRun run) => run.Obj("Engine").GetComponent<Engine005>()!;
+    private static Engine005 Engine(LevelRun run) => run.Obj("Engine").GetComponent<Engine005>()!;
 
-    private static void Pour(SceneRun run, params string[] drops)
+    private static void Pour(LevelRun run, params string[] drops)
     {
         foreach (var d in drops)
         {
@@ -19,7 +18,7 @@ public sealed class Scene005Tests
     [Fact]
     public void Walkthrough_three_red_and_two_green_drops_in_the_bottle_open_the_door()
     {
-        var run = new SceneRun("Level005");
+        var run = new LevelRun("Level005");
         Pour(run, "Red1", "Green2", "Red3", "Green4", "Red4");
         run.Driver.Wait(1f);
 
@@ -31,7 +30,7 @@ public sealed class Scene005Tests
     [Fact]
     public void A_drop_released_beside_the_bottle_stays_in_the_room_uncounted()
     {
-        var run = new SceneRun("Level005");
+        var run = new LevelRun("Level005");
         var beside = run.Driver.PointOf("Bottle") + new Vector2(0f, 170f);
         run.Driver.Drag("Drops/Red2", beside);
 
@@ -45,7 +44,7 @@ public sealed class Scene005Tests
     [Fact]
     public void A_drop_too_many_leaves_the_door_shut()
     {
-        var run = new SceneRun("Level005");
+        var run = new LevelRun("Level005");
         Pour(run, "Red1", "Red2", "Red3", "Red4", "Green1", "Green2");
         Assert.False(run.Door.isOpened || Engine(run).IsSuccess);
     }

@@ -1,13 +1,13 @@
 using Ostrell.Engine.Rendering;
 
-namespace Ostrell.Game.Tests.Levels.Scenes006To010;
+namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene006Tests
 {
     [Fact]
     public void Walkthrough_RubsTheSootAwayAndTypesTheCode()
     {
-        var run = new SceneRun("Level006");
+        var run = new LevelRun("Level006");
         RubSoot(run, 1f);
         Assert.True(Soot(run).color.a < 0.5f);
         RubSoot(run, 1f);
@@ -20,7 +20,7 @@ public sealed class Scene006Tests
     [Fact]
     public void SweepsThatBeganElsewhere_StillRub_AndAWrongCodeKeepsTheDoorShut()
     {
-        var run = new SceneRun("Level006");
+        var run = new LevelRun("Level006");
         run.Driver.Drag(run.Screen(-2.2f, -2.0f), run.Screen(1.2f, -0.6f), 0.5f);
         var a = Soot(run).color.a;
         Assert.InRange(a, 0.7f, 0.99f);
@@ -28,8 +28,8 @@ public sealed class Scene006Tests
         Assert.False(run.Door.isOpened);
     }
 
-    private static SpriteRenderer Soot(SceneRun run) => run.Obj("Soot").GetComponent<SpriteRenderer>()!;
+    private static SpriteRenderer Soot(LevelRun run) => run.Obj("Soot").GetComponent<SpriteRenderer>()!;
 
-    private static void RubSoot(SceneRun run, float seconds) =>
+    private static void RubSoot(LevelRun run, float seconds) =>
         run.Driver.Drag(run.Screen(-1.4f, -0.3f), run.Screen(1.4f, -0.9f), seconds);
 }

@@ -1,13 +1,13 @@
 using Ostrell.Game.Levels.Scene007;
 
-namespace Ostrell.Game.Tests.Levels.Scenes006To010;
+namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene007Tests
 {
     [Fact]
     public void Walkthrough_SeatsEveryBlockThenTypesTheLampDigits()
     {
-        var run = new SceneRun("Level007");
+        var run = new LevelRun("Level007");
         PickUpAll(run);
         run.Drop("BlockCircle", "Console/Socket1");
         run.Drop("BlockTriangle", "Console/Socket2");
@@ -22,7 +22,7 @@ public sealed class Scene007Tests
     [Fact]
     public void AWrongBlock_ShowsTheWrongLamp_AndMustBeTakenBackBeforeTheRightOne()
     {
-        var run = new SceneRun("Level007");
+        var run = new LevelRun("Level007");
         PickUpAll(run);
         run.Drop("BlockSquare", "Console/Socket1");
         Assert.Equal((false, true, false), Lamps(run, "Socket1"));
@@ -43,7 +43,7 @@ public sealed class Scene007Tests
         Assert.Equal((true, false, false), Lamps(run, "Socket3"));
     }
 
-    private static void PickUpAll(SceneRun run)
+    private static void PickUpAll(LevelRun run)
     {
         foreach (var block in new[] { "BlockTriangle", "BlockSquare", "BlockCircle" })
         {
@@ -51,7 +51,7 @@ public sealed class Scene007Tests
         }
     }
 
-    private static (bool On, bool Wrong, bool Off) Lamps(SceneRun run, string socket)
+    private static (bool On, bool Wrong, bool Off) Lamps(LevelRun run, string socket)
     {
         var s = run.Obj("Console/" + socket).GetComponent<Element007>()!;
         return (s.indicatorOn!.ActiveSelf, s.indicatorWrong!.ActiveSelf, s.indicatorOff!.ActiveSelf);

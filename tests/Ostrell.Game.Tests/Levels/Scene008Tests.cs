@@ -2,14 +2,14 @@ using System.Numerics;
 using Ostrell.Engine.Input;
 using Ostrell.Game.Levels.Scene008;
 
-namespace Ostrell.Game.Tests.Levels.Scenes006To010;
+namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene008Tests
 {
     [Fact]
     public void Walkthrough_UnlocksTiltsAndLocksEachDoorAtItsOpenEnd()
     {
-        var run = new SceneRun("Level008");
+        var run = new LevelRun("Level008");
         OpenDoor(run, "1_0", Key.Left);
         OpenDoor(run, "1_1", Key.Right);
         OpenDoor(run, "2_0", Key.Up);
@@ -27,7 +27,7 @@ public sealed class Scene008Tests
     [Fact]
     public void LockedDoorsStay_AndOppositeTiltsNeverMoveTheDiagonalPair()
     {
-        var run = new SceneRun("Level008");
+        var run = new LevelRun("Level008");
         run.Driver.Tilt(-0.5f, 0f, 0.3f);
         Assert.Equal(Vector2.Zero, Local(run, "1_0"));
 
@@ -47,15 +47,15 @@ public sealed class Scene008Tests
         Assert.False(run.Door.isOpened);
     }
 
-    private static Ostrell.Engine.SceneObject Door(SceneRun run, string k) => run.Obj($"Windows/Anchor{k}/Door{k}");
+    private static Ostrell.Engine.SceneObject Door(LevelRun run, string k) => run.Obj($"Windows/Anchor{k}/Door{k}");
 
-    private static Vector2 Local(SceneRun run, string k)
+    private static Vector2 Local(LevelRun run, string k)
     {
         var p = Door(run, k).Transform.LocalPosition;
         return new Vector2(MathF.Round(p.X, 3), MathF.Round(p.Y, 3));
     }
 
-    private static void OpenDoor(SceneRun run, string k, params Key[] tilt)
+    private static void OpenDoor(LevelRun run, string k, params Key[] tilt)
     {
         run.Driver.Click(Door(run, k));
         Assert.False(Door(run, k).GetComponent<Door008>()!.isLocked);

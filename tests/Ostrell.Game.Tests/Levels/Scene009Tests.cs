@@ -4,7 +4,7 @@ using Ostrell.Engine.Physics;
 using Ostrell.Engine.Rendering;
 using Ostrell.Game.Levels.Scene009;
 
-namespace Ostrell.Game.Tests.Levels.Scenes006To010;
+namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene009Tests
 {
@@ -15,7 +15,7 @@ public sealed class Scene009Tests
     [Fact]
     public void Walkthrough_RollsTheBallOverThePlaquesOrderWithTheArrowKeys()
     {
-        var run = new SceneRun("Level009");
+        var run = new LevelRun("Level009");
         var level = run.Obj("Level").GetComponent<Level009>()!;
         RollVia(run, (1.4f, Lane), (1.4f, Top));
         Assert.Equal("C", level.solution);
@@ -34,7 +34,7 @@ public sealed class Scene009Tests
     [Fact]
     public void AWrongCell_TintsRed_ClearsTheAttempt_AndTheColoursComeBack()
     {
-        var run = new SceneRun("Level009");
+        var run = new LevelRun("Level009");
         var level = run.Obj("Level").GetComponent<Level009>()!;
         RollVia(run, (1.4f, Lane), (1.4f, Top));
         RollVia(run, () => level.solution != "C", (1.4f, Lane), (1.4f, Bottom));
@@ -47,13 +47,13 @@ public sealed class Scene009Tests
         Assert.False(run.Door.isOpened);
     }
 
-    private static Color Tint(SceneRun run, string cell) => run.Obj("Tray/Cells/" + cell).GetComponent<SpriteRenderer>()!.color;
+    private static Color Tint(LevelRun run, string cell) => run.Obj("Tray/Cells/" + cell).GetComponent<SpriteRenderer>()!.color;
 
     /// <summary>Steers the ball through the points with held arrow keys, looking at where it would coast to.</summary>
-    private static void RollVia(SceneRun run, params (float X, float Y)[] points) => RollVia(run, static () => false, points);
+    private static void RollVia(LevelRun run, params (float X, float Y)[] points) => RollVia(run, static () => false, points);
 
     /// <summary>As above, stopping as soon as <paramref name="until"/> holds.</summary>
-    private static void RollVia(SceneRun run, Func<bool> until, params (float X, float Y)[] points)
+    private static void RollVia(LevelRun run, Func<bool> until, params (float X, float Y)[] points)
     {
         var body = run.Obj("Ball").GetComponent<Rigidbody2D>()!;
         foreach (var (x, y) in points)

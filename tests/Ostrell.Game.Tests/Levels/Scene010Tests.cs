@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ostrell.Game.Tests.Levels.Scenes006To010;
+namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene010Tests
 {
@@ -14,7 +14,7 @@ public sealed class Scene010Tests
     [Fact]
     public void Walkthrough_DragsTheArrowThroughTheMazeToTheDoor()
     {
-        var run = new SceneRun("Level010");
+        var run = new LevelRun("Level010");
         Assert.False(run.Door.isOpened);
         for (var i = 1; i < Route.Length; i++)
         {
@@ -33,7 +33,7 @@ public sealed class Scene010Tests
     [Fact]
     public void TouchingAWall_SendsTheArrowBackAndItMustBeGrabbedAgain()
     {
-        var run = new SceneRun("Level010");
+        var run = new LevelRun("Level010");
         DragArrowTo(run, -1.6f, -2.2f);
         DragArrowTo(run, -1.6f, -1.4f);
         var at = run.PositionOf("Maze/Arrow");
@@ -45,7 +45,7 @@ public sealed class Scene010Tests
         Assert.False(run.Door.isOpened);
     }
 
-    private static void DragArrowTo(SceneRun run, float x, float y)
+    private static void DragArrowTo(LevelRun run, float x, float y)
     {
         var from = run.PositionOf("Maze/Arrow");
         var cells = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(x, y)) / 0.8f;

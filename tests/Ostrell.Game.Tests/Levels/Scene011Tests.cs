@@ -3,7 +3,7 @@ using Ostrell.Engine.Physics;
 using Ostrell.Game.Items;
 using Ostrell.Game.Levels.Scene011;
 
-namespace Ostrell.Game.Tests.Levels.Scenes011To015;
+namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene011Tests
 {
@@ -18,14 +18,14 @@ public sealed class Scene011Tests
     public void Walkthrough_screwdriver_screws_panel_button_door()
     {
         var run = new LevelRun("Level011");
-        var wall = run.Component<Wall011>("Panel");
+        var wall = run.Get<Wall011>("Panel");
         Assert.All(wall.screws, s => Assert.False(s.GetComponent<Collider2D>()!.enabled));
 
         run.Driver.Click("Screwdriver");
-        Assert.True(run.Component<Entity>("Screwdriver").IsInInventory);
+        Assert.True(run.Get<Entity>("Screwdriver").IsInInventory);
         run.Driver.Drag("Inventory/Bar/Slot1", "Panel");
         Assert.All(wall.screws, s => Assert.True(s.GetComponent<Collider2D>()!.enabled));
-        Assert.True(run.Object("Screw1/Turn").ActiveSelf);
+        Assert.True(run.Obj("Screw1/Turn").ActiveSelf);
 
         for (var i = 1; i <= 4; i++)
         {
@@ -34,27 +34,27 @@ public sealed class Scene011Tests
             Assert.True(run.ColliderOn(name));
             QuarterTurn(run, name);
             Assert.False(run.ColliderOn(name));
-            Assert.False(run.Component<Rigidbody2D>(name).isKinematic);
+            Assert.False(run.Get<Rigidbody2D>(name).isKinematic);
             Assert.Equal(4 - i, wall.screwAmount);
         }
 
-        var screwY = run.Object("Screw4").Transform.Position.Y;
+        var screwY = run.Obj("Screw4").Transform.Position.Y;
         run.Driver.Wait(1.2f);
-        Assert.True(run.Object("Screw4").Transform.Position.Y < screwY - 1f);
-        Assert.Equal(3.9f, run.Object("Panel").Transform.LocalPosition.X, 3);
+        Assert.True(run.Obj("Screw4").Transform.Position.Y < screwY - 1f);
+        Assert.Equal(3.9f, run.Obj("Panel").Transform.LocalPosition.X, 3);
         Assert.Contains("l011_reveal", run.Played());
         Assert.False(run.Door.isOpened);
 
         run.Driver.Click("Button");
-        run.AssertProgress(28);
+        run.AssertLevelDone(28);
     }
 
     [Fact]
     public void Clockwise_snaps_back_and_a_big_jump_is_no_turn()
     {
         var run = new LevelRun("Level011");
-        run.Component<Wall011>("Panel").screwColliderEnable();
-        var screw = run.Component<Screw011>("Screw1");
+        run.Get<Wall011>("Panel").screwColliderEnable();
+        var screw = run.Get<Screw011>("Screw1");
 
         QuarterTurn(run, "Screw1", clockwise: true);
         Assert.True(screw.Turned < 0f);
@@ -77,7 +77,7 @@ public sealed class Scene011Tests
     public void Panel_moves_only_with_the_last_screw_and_the_sound_follows_half_a_second_later()
     {
         var run = new LevelRun("Level011");
-        run.Component<Wall011>("Panel").screwColliderEnable();
+        run.Get<Wall011>("Panel").screwColliderEnable();
         for (var i = 1; i <= 3; i++)
         {
             QuarterTurn(run, "Screw" + i);
@@ -85,9 +85,9 @@ public sealed class Scene011Tests
         }
 
         run.Driver.Wait(1f);
-        Assert.Equal(1.2f, run.Object("Panel").Transform.LocalPosition.X, 3);
+        Assert.Equal(1.2f, run.Obj("Panel").Transform.LocalPosition.X, 3);
         QuarterTurn(run, "Screw4");
-        var panel = run.Component<Wall011>("Panel");
+        var panel = run.Get<Wall011>("Panel");
         var c = run.ScreenOf("Screw4");
         run.Runtime.Input.SetMouse(c + new Vector2(15, 0), true);
         run.Host.Step();
@@ -102,6 +102,6 @@ public sealed class Scene011Tests
         run.Runtime.Input.SetMouse(c + new Vector2(0, 100), false);
         run.Driver.WaitUntil(() => run.Played().Contains("l011_reveal"), 2f, "the reveal sound");
         Assert.Equal(0.5f, run.Runtime.Time.Time - loose, 1);
-        Assert.True(run.Object("Panel").Transform.LocalPosition.X > 1.2f);
+        Assert.True(run.Obj("Panel").Transform.LocalPosition.X > 1.2f);
     }
 }

@@ -1,7 +1,7 @@
 using Ostrell.Engine.Animation;
 using Ostrell.Game.Levels.Scene012;
 
-namespace Ostrell.Game.Tests.Levels.Scenes011To015;
+namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene012Tests
 {
@@ -11,30 +11,30 @@ public sealed class Scene012Tests
     public void Walkthrough_every_block_in_its_hole_then_the_bird_opens_the_door()
     {
         var run = new LevelRun("Level012");
-        var blocks = run.Component<Blocks012>("Blocks");
+        var blocks = run.Get<Blocks012>("Blocks");
         foreach (var shape in Shapes)
         {
             Assert.False(blocks.IsComplete);
             run.Driver.Drag("Blocks/Block" + shape, "Board/Hole" + shape);
-            Assert.False(run.Object("Blocks/Block" + shape).ActiveSelf);
-            Assert.True(run.Object("Board/Hole" + shape + "/Filled").ActiveSelf);
+            Assert.False(run.Obj("Blocks/Block" + shape).ActiveSelf);
+            Assert.True(run.Obj("Board/Hole" + shape + "/Filled").ActiveSelf);
         }
 
         Assert.True(blocks.IsComplete);
-        Assert.Equal("Escape", run.Component<Animator>("Birdhouse").CurrentStateName);
+        Assert.Equal("Escape", run.Get<Animator>("Birdhouse").CurrentStateName);
         Assert.Equal(new[] { "l012_place", "l012_place", "l012_place", "l012_place", "l012_tweet" }, run.Played());
         Assert.False(run.Door.isOpened);
         run.Driver.WaitUntil(() => run.Door.isOpened, 3f, "the door to open");
-        run.AssertProgress(34);
+        run.AssertLevelDone(34);
     }
 
     [Fact]
     public void A_wrong_hole_sends_the_block_back_and_completion_happens_once()
     {
         var run = new LevelRun("Level012");
-        var start = run.Object("Blocks/BlockSquare").Transform.Position;
+        var start = run.Obj("Blocks/BlockSquare").Transform.Position;
         run.Driver.Drag("Blocks/BlockSquare", "Board/HoleCircle");
-        Assert.Equal(start, run.Object("Blocks/BlockSquare").Transform.Position);
+        Assert.Equal(start, run.Obj("Blocks/BlockSquare").Transform.Position);
         Assert.True(run.ColliderOn("Board/HoleCircle"));
         Assert.Empty(run.Played());
 
@@ -44,7 +44,7 @@ public sealed class Scene012Tests
         }
 
         var played = run.Played().Count;
-        var blocks = run.Component<Blocks012>("Blocks");
+        var blocks = run.Get<Blocks012>("Blocks");
         blocks.onBlockPlace();
         blocks.onBlockPlace();
         Assert.Equal(played, run.Played().Count);

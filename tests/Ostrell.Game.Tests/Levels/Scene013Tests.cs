@@ -2,7 +2,7 @@ using Ostrell.Engine.Animation;
 using Ostrell.Engine.Rendering;
 using Ostrell.Game.Items;
 
-namespace Ostrell.Game.Tests.Levels.Scenes011To015;
+namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene013Tests
 {
@@ -13,7 +13,7 @@ public sealed class Scene013Tests
         foreach (var item in new[] { "Suit", "Hat", "Bowtie", "Boots" })
         {
             run.Driver.Click(item);
-            Assert.True(run.Component<Entity>(item).IsInInventory);
+            Assert.True(run.Get<Entity>(item).IsInInventory);
         }
     }
 
@@ -23,19 +23,19 @@ public sealed class Scene013Tests
         var run = new LevelRun("Level013");
         PickUpAll(run);
         run.Driver.Drag("Inventory/Bar/Slot1", Places + "suit_dressed");
-        Assert.True(run.Component<SpriteRenderer>(Places + "suit_dressed").enabled);
+        Assert.True(run.Get<SpriteRenderer>(Places + "suit_dressed").enabled);
         Assert.All(new[] { "hat_dressed", "bowtie_dressed", "boots_dressed" }, p => Assert.True(run.ColliderOn(Places + p)));
 
         run.Driver.Drag("Inventory/Bar/Slot2", Places + "hat_dressed");
         run.Driver.Drag("Inventory/Bar/Slot3", Places + "bowtie_dressed");
-        Assert.Equal("Idle", run.Component<Animator>("Mannequin").CurrentStateName);
+        Assert.Equal("Idle", run.Get<Animator>("Mannequin").CurrentStateName);
         run.Driver.Drag("Inventory/Bar/Slot4", Places + "boots_dressed");
-        Assert.Equal("Twirl", run.Component<Animator>("Mannequin").CurrentStateName);
+        Assert.Equal("Twirl", run.Get<Animator>("Mannequin").CurrentStateName);
         Assert.Equal(4, run.Played().Count(c => c == "l013_dress"));
         Assert.Contains("success", run.Played());
 
         run.Driver.WaitUntil(() => run.Door.isOpened, 3f, "the door to open");
-        run.AssertProgress(40);
+        run.AssertLevelDone(40);
     }
 
     [Fact]
@@ -45,9 +45,9 @@ public sealed class Scene013Tests
         PickUpAll(run);
         var head = run.Driver.PointOf(Places + "suit_dressed") + new System.Numerics.Vector2(0, 150);
         run.Driver.Drag("Inventory/Bar/Slot2", head);
-        Assert.True(run.Component<Entity>("Hat").IsInInventory);
+        Assert.True(run.Get<Entity>("Hat").IsInInventory);
         run.Driver.Drag("Inventory/Bar/Slot2", Places + "suit_dressed");
-        Assert.True(run.Component<Entity>("Hat").IsInInventory);
-        Assert.False(run.Component<SpriteRenderer>(Places + "suit_dressed").enabled);
+        Assert.True(run.Get<Entity>("Hat").IsInInventory);
+        Assert.False(run.Get<SpriteRenderer>(Places + "suit_dressed").enabled);
     }
 }

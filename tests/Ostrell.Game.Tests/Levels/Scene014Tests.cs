@@ -3,7 +3,7 @@ using Ostrell.Engine.Animation;
 using Ostrell.Engine.Physics;
 using Ostrell.Game.Levels.Scene014;
 
-namespace Ostrell.Game.Tests.Levels.Scenes011To015;
+namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene014Tests
 {
@@ -13,8 +13,8 @@ public sealed class Scene014Tests
     /// </summary>
     private static void Steer(LevelRun run, int n, params Vector2[] waypoints)
     {
-        var stick = run.Component<Joystick014>("Joystick" + n);
-        var car = run.Component<Rigidbody2D>("Car" + n);
+        var stick = run.Get<Joystick014>("Joystick" + n);
+        var car = run.Get<Rigidbody2D>("Car" + n);
         var centre = run.ScreenOf("Joystick" + n);
         foreach (var w in waypoints)
         {
@@ -45,8 +45,8 @@ public sealed class Scene014Tests
     public void Walkthrough_both_cars_parked_then_the_door_opens_a_second_later()
     {
         var run = new LevelRun("Level014");
-        var level = run.Component<Level014>("Level");
-        var car1 = run.Component<Rigidbody2D>("Car1");
+        var level = run.Get<Level014>("Level");
+        var car1 = run.Get<Rigidbody2D>("Car1");
         Assert.True(car1.isKinematic);
 
         // A first pull wakes the car and turns it to face the pull: straight up.
@@ -61,10 +61,10 @@ public sealed class Scene014Tests
         Assert.Equal(1, level.PuzzleAmount);
         Assert.True(car1.isKinematic);
         Assert.False(run.ColliderOn("Joystick1"));
-        Assert.True(run.Object("Bay1/Done").ActiveSelf);
+        Assert.True(run.Obj("Bay1/Done").ActiveSelf);
         Assert.Contains("finish!", run.Runtime.Log.Lines);
         run.Driver.Wait(1.2f);
-        Assert.Equal("Hidden", run.Component<Animator>("Joystick1").CurrentStateName);
+        Assert.Equal("Hidden", run.Get<Animator>("Joystick1").CurrentStateName);
         Assert.False(run.Door.isOpened);
         var parked = car1.Transform.Position;
         Assert.Equal(new Vector2(1.6f, 0.55f), new Vector2(parked.X, parked.Y), new Vec2Near(0.3f));
@@ -72,21 +72,21 @@ public sealed class Scene014Tests
         Steer(run, 2, new Vector2(1.0f, -0.05f), new Vector2(-1.5f, -0.05f), new Vector2(-1.6f, 0.55f));
         Assert.Equal(2, level.PuzzleAmount);
         Assert.Equal(parked, car1.Transform.Position);
-        Assert.Equal(new Vector2(-1.6f, 0.55f), new Vector2(run.Object("Car2").Transform.Position.X, run.Object("Car2").Transform.Position.Y), new Vec2Near(0.3f));
+        Assert.Equal(new Vector2(-1.6f, 0.55f), new Vector2(run.Obj("Car2").Transform.Position.X, run.Obj("Car2").Transform.Position.Y), new Vec2Near(0.3f));
 
         // The second car was parked during the last pull (at most 0.2 s ago): the door waits a second from then.
         var since = run.Runtime.Time.Time;
         Assert.False(run.Door.isOpened);
         run.Driver.WaitUntil(() => run.Door.isOpened, 1.5f, "the door to open");
         Assert.InRange(run.Runtime.Time.Time - since, 0.75f, 1.05f);
-        run.AssertProgress(31);
+        run.AssertLevelDone(31);
     }
 
     [Fact]
     public void The_knob_follows_the_held_stick_within_its_reach_and_springs_back()
     {
         var run = new LevelRun("Level014");
-        var knob = run.Object("Joystick2/Knob").Transform;
+        var knob = run.Obj("Joystick2/Knob").Transform;
         var c = run.ScreenOf("Joystick2");
         run.Runtime.Input.SetMouse(c, true);
         run.Host.Step();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ostrell.Engine.Animation;
 using Ostrell.Engine.Physics;
 using Ostrell.Game.Items;
-using Ostrell.Game.Tests.Levels.Scenes016To020;
 
 namespace Ostrell.Game.Tests.Levels;
 
@@ -10,12 +9,12 @@ public sealed class Scene016Tests
 {
     private const int LevelNumber = 47;
 
-    private static bool Shown(RoomRun run, string path) => run.Obj(path).ActiveSelf;
+    private static bool Shown(LevelRun run, string path) => run.Obj(path).ActiveSelf;
 
     /// <summary>Rope in slot 1, spade in slot 2, both used on the hole: the rope hangs in the dug hole.</summary>
-    private static RoomRun WithRopeInHole()
+    private static LevelRun WithRopeInHole()
     {
-        var run = new RoomRun("Level016");
+        var run = new LevelRun("Level016");
         run.Driver.Click("Items/Rope");
         run.Driver.Click("Items/Shovel");
         run.Driver.Drag("Slot2", "Hole");
@@ -47,13 +46,13 @@ public sealed class Scene016Tests
         Assert.True(run.Get<Collider2D>("Exit").enabled);
         run.Driver.Click("Items/Key");
         run.Driver.Drag("Slot1", "Exit");
-        run.AssertDoorOpenedAndRecorded(LevelNumber);
+        run.AssertLevelDone(LevelNumber);
     }
 
     [Fact]
     public void The_spade_waits_for_the_rope_and_the_rope_for_the_hole()
     {
-        var run = new RoomRun("Level016");
+        var run = new LevelRun("Level016");
         var shovel = run.Get<Entity>("Items/Shovel");
         var rope = run.Get<Entity>("Items/Rope");
         run.Driver.Click("Items/Shovel");

@@ -1,5 +1,4 @@
 using Ostrell.Game.Items;
-using Ostrell.Game.Tests.Levels.Scenes016To020;
 
 namespace Ostrell.Game.Tests.Levels;
 
@@ -7,17 +6,17 @@ public sealed class Scene017Tests
 {
     private const int LevelNumber = 55;
 
-    private static int OnPalm(RoomRun run) =>
+    private static int OnPalm(LevelRun run) =>
         new[] { "Palm/Coconut1", "Palm/Coconut2", "Palm/Coconut3" }.Count(p => run.Obj(p).ActiveSelf);
 
-    private static void ShakeDown(RoomRun run)
+    private static void ShakeDown(LevelRun run)
     {
         run.Driver.Shake();
         run.Driver.Wait(0.8f);
     }
 
     /// <summary>Cracks the coconut in the sand with the hammer (slot 1) and pours it into the bottle.</summary>
-    private static void CrackAndPour(RoomRun run)
+    private static void CrackAndPour(LevelRun run)
     {
         run.Driver.Drag("Slot1", "CoconutSand");
         run.Driver.Click("CoconutBroken");
@@ -27,7 +26,7 @@ public sealed class Scene017Tests
     [Fact]
     public void Walkthrough_three_coconuts_fill_the_bottle_for_the_man()
     {
-        var run = new RoomRun("Level017");
+        var run = new LevelRun("Level017");
         run.Driver.Click("Hammer");
         var milk = new[] { "Items/Bottle/Milk1", "Items/Bottle/Milk2", "Items/Bottle/Milk3" };
         for (var i = 1; i <= 3; i++)
@@ -45,13 +44,13 @@ public sealed class Scene017Tests
         Assert.True(run.Obj("Man/Man1").ActiveSelf);
         Assert.False(run.Obj("Man/Man0").ActiveSelf);
         run.Driver.Click("Exit");
-        run.AssertDoorOpenedAndRecorded(LevelNumber);
+        run.AssertLevelDone(LevelNumber);
     }
 
     [Fact]
     public void One_coconut_at_a_time_and_the_bottle_stays_put_until_full()
     {
-        var run = new RoomRun("Level017");
+        var run = new LevelRun("Level017");
         run.Driver.Click("Hammer");
         ShakeDown(run);
         ShakeDown(run);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ostrell.Game.Levels.Scene018;
-using Ostrell.Game.Tests.Levels.Scenes016To020;
 
 namespace Ostrell.Game.Tests.Levels;
 
@@ -9,7 +8,7 @@ public sealed class Scene018Tests
     private const int LevelNumber = 5;
 
     /// <summary>Drags a flag by its pole so that its base lands on the barrel's socket.</summary>
-    private static void Plant(RoomRun run, string flag, string barrel)
+    private static void Plant(LevelRun run, string flag, string barrel)
     {
         var f = run.Obj("Flags/" + flag);
         var grab = run.Driver.PointOf(f);
@@ -17,12 +16,12 @@ public sealed class Scene018Tests
         run.Driver.Drag(grab, run.Screen(run.Obj("Barrels/" + barrel).Transform.Position) + toBase);
     }
 
-    private static Barrel BarrelOf(RoomRun run, string name) => run.Get<Barrel>("Barrels/" + name);
+    private static Barrel BarrelOf(LevelRun run, string name) => run.Get<Barrel>("Barrels/" + name);
 
     [Fact]
     public void Walkthrough_star_flags_on_every_barrel_open_the_door()
     {
-        var run = new RoomRun("Level018");
+        var run = new LevelRun("Level018");
         Plant(run, "Flag1", "Barrel1");
         Plant(run, "Flag3", "Barrel2");
         Assert.False(run.Door.isOpened);
@@ -30,13 +29,13 @@ public sealed class Scene018Tests
 
         Assert.False(run.Get<Level018>("Level").isFlagsActive);
         Assert.Equal("Falling", run.Get<Ostrell.Engine.Animation.Animator>("Chains").CurrentStateName);
-        run.AssertDoorOpenedAndRecorded(LevelNumber);
+        run.AssertLevelDone(LevelNumber);
     }
 
     [Fact]
     public void Barrels_take_one_flag_each_and_a_wrong_flag_does_not_finish()
     {
-        var run = new RoomRun("Level018");
+        var run = new LevelRun("Level018");
         Plant(run, "Flag1", "Barrel1");
         var flag3 = run.Obj("Flags/Flag3");
         Plant(run, "Flag3", "Barrel1");
@@ -53,13 +52,13 @@ public sealed class Scene018Tests
         run.Driver.Drag("Flags/Flag2", run.Driver.PointOf("Flags/Flag2") + new Vector2(0, 400));
         Assert.Null(BarrelOf(run, "Barrel3").flag);
         Plant(run, "Flag5", "Barrel3");
-        run.AssertDoorOpenedAndRecorded(LevelNumber);
+        run.AssertLevelDone(LevelNumber);
     }
 
     [Fact]
     public void Flags_freeze_once_the_final_animation_starts()
     {
-        var run = new RoomRun("Level018");
+        var run = new LevelRun("Level018");
         Plant(run, "Flag1", "Barrel1");
         Plant(run, "Flag3", "Barrel2");
         Plant(run, "Flag5", "Barrel3");

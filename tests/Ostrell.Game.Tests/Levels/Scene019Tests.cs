@@ -1,7 +1,6 @@
 using Ostrell.Engine.Physics;
 using Ostrell.Game.Items;
 using Ostrell.Game.Levels.Scene019;
-using Ostrell.Game.Tests.Levels.Scenes016To020;
 
 namespace Ostrell.Game.Tests.Levels;
 
@@ -10,9 +9,9 @@ public sealed class Scene019Tests
     private const int LevelNumber = 62;
 
     /// <summary>Rag on the ground, cork pulled, gunpowder picked up: slot 1 then holds the gunpowder, slot 2 the stick, slot 3 the bullets.</summary>
-    private static RoomRun WithGunpowder()
+    private static LevelRun WithGunpowder()
     {
-        var run = new RoomRun("Level019");
+        var run = new LevelRun("Level019");
         run.Driver.Click("Items/Rag");
         run.Driver.Click("Items/Stick");
         run.Driver.Click("Items/Bullets");
@@ -43,7 +42,7 @@ public sealed class Scene019Tests
         Assert.False(run.Obj("Lock").ActiveSelf);
         Assert.Contains(run.Runtime.Audio.History, r => r.Clip.Name == "l019_shot");
         run.Driver.Click("Exit");
-        run.AssertDoorOpenedAndRecorded(LevelNumber);
+        run.AssertLevelDone(LevelNumber);
     }
 
     [Fact]
@@ -66,7 +65,7 @@ public sealed class Scene019Tests
     [Fact]
     public void The_cork_before_the_rag_only_sounds()
     {
-        var run = new RoomRun("Level019");
+        var run = new LevelRun("Level019");
         Assert.False(run.Get<Collider2D>("Cork").enabled);
         run.Get<Cork019>("Cork").OnTouchClick();
         Assert.True(run.Obj("Cork").ActiveSelf);

@@ -1,7 +1,6 @@
 using Ostrell.Engine.Input;
 using Ostrell.Engine.Physics;
 using Ostrell.Game.Items;
-using Ostrell.Game.Tests.Levels.Scenes016To020;
 
 namespace Ostrell.Game.Tests.Levels;
 
@@ -9,12 +8,12 @@ public sealed class Scene020Tests
 {
     private const int LevelNumber = 9;
 
-    private static float MugY(RoomRun run, int n) => run.Obj("Shelf/Mug" + n).Transform.LocalPosition.Y;
+    private static float MugY(LevelRun run, int n) => run.Obj("Shelf/Mug" + n).Transform.LocalPosition.Y;
 
     [Fact]
     public void Walkthrough_three_shakes_then_two_keys_open_the_door()
     {
-        var run = new RoomRun("Level020");
+        var run = new LevelRun("Level020");
         var fallen = new List<int>();
         for (var i = 0; i < 3; i++)
         {
@@ -33,13 +32,13 @@ public sealed class Scene020Tests
         Assert.True(run.Obj("Chest/Open").ActiveSelf);
         run.Driver.Click("Chest/key2");
         run.Driver.Drag("Slot1", "Exit");
-        run.AssertDoorOpenedAndRecorded(LevelNumber);
+        run.AssertLevelDone(LevelNumber);
     }
 
     [Fact]
     public void The_chest_key_stays_out_of_reach_until_its_mug_falls_and_later_shakes_do_nothing()
     {
-        var run = new RoomRun("Level020");
+        var run = new LevelRun("Level020");
         run.Driver.HoldKeys(0.05f, Key.LeftControl, Key.T);
         run.Driver.Wait(0.8f);
         Assert.True(MugY(run, 1) < 0);
@@ -59,7 +58,7 @@ public sealed class Scene020Tests
     [Fact]
     public void The_door_wants_the_chest_key_only_after_the_chest_gave_the_door_key()
     {
-        var run = new RoomRun("Level020");
+        var run = new LevelRun("Level020");
         for (var i = 0; i < 3; i++)
         {
             run.Driver.Shake();
