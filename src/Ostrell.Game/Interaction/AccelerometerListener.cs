@@ -21,30 +21,16 @@ public sealed class AccelerometerListener : Behaviour
     private readonly float mobileMultiPlayer = 10f;
 
     private Rigidbody2D? _body;
-    private bool _counted;
 
     /// <summary>The force given to the body in the last frame.</summary>
     public Vector2 LastForce => force;
 
     protected override void Awake() => isDesktop = Const.isDesktop;
 
-    protected override void OnEnable()
-    {
-        if (!_counted)
-        {
-            _counted = true;
-            SensorControls.Enter(Runtime, SensorKind.Tilt);
-        }
-    }
+    // Enable and disable calls come in pairs, so the count stays true.
+    protected override void OnEnable() => SensorControls.Enter(Runtime, SensorKind.Tilt);
 
-    protected override void OnDisable()
-    {
-        if (_counted)
-        {
-            _counted = false;
-            SensorControls.Leave(Runtime, SensorKind.Tilt);
-        }
-    }
+    protected override void OnDisable() => SensorControls.Leave(Runtime, SensorKind.Tilt);
 
     protected override void Update()
     {

@@ -24,7 +24,6 @@ public sealed class ShakeListener : EventListener
     private readonly float requiredShakeMultiplayer = 0.5f;
 
     private bool _keyHeldLastStep;
-    private bool _counted;
 
     /// <summary>True during the half second after a shake.</summary>
     public bool IsLocked => locked;
@@ -34,23 +33,10 @@ public sealed class ShakeListener : EventListener
 
     protected override void Awake() => LowPassFilterFactor = accelerometerUpdateInterval / lowPassKernelWidthInSeconds;
 
-    protected override void OnEnable()
-    {
-        if (!_counted)
-        {
-            _counted = true;
-            SensorControls.Enter(Runtime, SensorKind.Shake);
-        }
-    }
+    // Enable and disable calls come in pairs, so the count stays true.
+    protected override void OnEnable() => SensorControls.Enter(Runtime, SensorKind.Shake);
 
-    protected override void OnDisable()
-    {
-        if (_counted)
-        {
-            _counted = false;
-            SensorControls.Leave(Runtime, SensorKind.Shake);
-        }
-    }
+    protected override void OnDisable() => SensorControls.Leave(Runtime, SensorKind.Shake);
 
     protected override void FixedUpdate()
     {

@@ -51,25 +51,11 @@ public sealed class Level008 : Behaviour
     private readonly float accDoor3MultiplierY = 0.36f;
     private readonly float doorOpenedRange = 0.2f;
 
-    private bool _counted;
 
-    protected override void OnEnable()
-    {
-        if (!_counted)
-        {
-            _counted = true;
-            SensorControls.Enter(Runtime, SensorKind.Tilt);
-        }
-    }
+    // Enable and disable calls come in pairs, so the count stays true.
+    protected override void OnEnable() => SensorControls.Enter(Runtime, SensorKind.Tilt);
 
-    protected override void OnDisable()
-    {
-        if (_counted)
-        {
-            _counted = false;
-            SensorControls.Leave(Runtime, SensorKind.Tilt);
-        }
-    }
+    protected override void OnDisable() => SensorControls.Leave(Runtime, SensorKind.Tilt);
 
     protected override void Update()
     {
