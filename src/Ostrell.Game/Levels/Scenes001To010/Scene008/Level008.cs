@@ -51,7 +51,6 @@ public sealed class Level008 : Behaviour
     private readonly float accDoor3MultiplierY = 0.36f;
     private readonly float doorOpenedRange = 0.2f;
 
-
     // Enable and disable calls come in pairs, so the count stays true.
     protected override void OnEnable() => SensorControls.Enter(Runtime, SensorKind.Tilt);
 
