@@ -41,6 +41,27 @@ public sealed class ToolTests
     }
 
     [Fact]
+    public void A_fresh_profile_accepts_the_notice_by_its_button_text_and_the_next_start_skips_it()
+    {
+        var profile = Directory.CreateTempSubdirectory("ostrell-profile-").FullName;
+        var first = TempFile("expect scene Start\nclick \"ACCEPT\"\nwait 2\nexpect scene MainMenu\nexpect pref GDPR_info 1\n");
+        var second = TempFile("wait 0.5\nexpect scene MainMenu\n");
+        try
+        {
+            var run = Ostrell("--headless", "--profile", profile, "--script", first);
+            Assert.True(run.Code == 0, run.Error);
+            run = Ostrell("--headless", "--profile", profile, "--script", second);
+            Assert.True(run.Code == 0, run.Error);
+        }
+        finally
+        {
+            File.Delete(first);
+            File.Delete(second);
+            Directory.Delete(profile, true);
+        }
+    }
+
+    [Fact]
     public void A_script_clicks_tilts_and_checks_headless_and_the_dump_holds_the_end_state()
     {
         var profile = Directory.CreateTempSubdirectory("ostrell-profile-").FullName;

@@ -24,6 +24,12 @@ public sealed class ScriptRunner(PlayerDriver driver, TextWriter output, TextWri
     /// <summary>Runs every step; 0 when all passed, 1 at the first failure.</summary>
     public int Run(Script script)
     {
+        // The scene's first-frame calls set up what the steps look for (label texts, revealed panels).
+        if (Runtime.Time.FrameCount == 0)
+        {
+            driver.Host.Step();
+        }
+
         var exceptionsBefore = Runtime.Exceptions.Count;
         foreach (var step in script.Steps)
         {
