@@ -235,7 +235,12 @@ internal sealed class DesktopHost : IDisposable
         Raylib.BeginTextureMode(view);
         Raylib.ClearBackground(RlColor.Black);
         painter.Draw(_drawList, view, layout.Width, layout.Height);
-        _highlighter.Draw(runtime, _drawList, _input.ShowTouchables, _input.Pointer, _input.PointerOnView, layout.Scale);
+        // A picture for a file shows the scene, not where the system's pointer happens to rest.
+        if (Options.ScreenshotPath is null)
+        {
+            _highlighter.Draw(runtime, _drawList, _input.ShowTouchables, _input.Pointer, _input.PointerOnView, layout.Scale);
+        }
+
         _overlay.Draw(runtime.UI.Overlay, layout.Height);
         if (paused)
         {
