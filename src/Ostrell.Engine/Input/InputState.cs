@@ -78,7 +78,7 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => _touches[index];
 
-    /// <summary>Unity-style button query: 0 is the primary button.</summary>
+    /// <summary>Button query by index: 0 is the primary button.</summary>
     public bool GetMouseButton(int button) => button == 0 && MouseHeld;
 
     public bool GetMouseButtonDown(int button) => button == 0 && MouseDown;
