@@ -10,8 +10,8 @@ public interface IHeightTarget
     float Height { get; set; }
 }
 
-/// <summary>Finds and keeps the colour target of the tweener's object (found again if it goes away).</summary>
-public abstract class ColorTweener : UITweener
+/// <summary>A tweener of a value held by the object's colour target (found again if it goes away).</summary>
+public abstract class ColorTweener<T> : ValueTweener<T>
 {
     private IColorTarget? _target;
 
@@ -31,98 +31,73 @@ public abstract class ColorTweener : UITweener
 }
 
 /// <summary>Tweens the colour (alpha included) of the object's sprite or widget.</summary>
-public sealed class TweenColor : ColorTweener
+public sealed class TweenColor : ColorTweener<Color>
 {
-    public Color from = Color.White;
-
-    public Color to = Color.White;
+    public TweenColor()
+    {
+        from = Color.White;
+        to = Color.White;
+    }
 
     /// <summary>The target's colour; white when there is no target.</summary>
-    public Color value
+    public override Color value
     {
         get => Target?.Color ?? Color.White;
         set
         {
-            var t = Target;
-            if (t is not null)
+            if (Target is { } t)
             {
                 t.Color = value;
             }
         }
     }
 
-    public override void SetStartToCurrentValue() => from = value;
-
-    public override void SetEndToCurrentValue() => to = value;
-
-    protected override void OnUpdate(float factor, bool isFinished) => value = Color.Lerp(from, to, factor);
+    protected override Color Blend(Color a, Color b, float factor) => Color.Lerp(a, b, factor);
 
     /// <summary>Tints the object from its colour to <paramref name="color"/> over <paramref name="duration"/>.</summary>
-    public static TweenColor Begin(SceneObject obj, float duration, Color color)
-    {
-        var t = Begin<TweenColor>(obj, duration);
-        t.from = t.value;
-        t.to = color;
-        t.SampleEndIfInstant();
-        return t;
-    }
+    public static TweenColor Begin(SceneObject obj, float duration, Color color) => BeginTo<TweenColor>(obj, duration, color);
 }
 
 /// <summary>Tweens the alpha of the object's sprite or widget, leaving its colour.</summary>
-public sealed class TweenAlpha : ColorTweener
+public sealed class TweenAlpha : ColorTweener<float>
 {
-    public float from = 1f;
-
-    public float to = 1f;
+    public TweenAlpha()
+    {
+        from = 1f;
+        to = 1f;
+    }
 
     /// <summary>The target's alpha; 1 when there is no target.</summary>
-    public float value
+    public override float value
     {
         get => Target?.Color.a ?? 1f;
         set
         {
-            var t = Target;
-            if (t is not null)
+            if (Target is { } t)
             {
                 t.Color = t.Color with { a = value };
             }
         }
     }
 
-    public override void SetStartToCurrentValue() => from = value;
-
-    public override void SetEndToCurrentValue() => to = value;
-
-    protected override void OnUpdate(float factor, bool isFinished) => value = from + (to - from) * factor;
+    protected override float Blend(float a, float b, float factor) => a + (b - a) * factor;
 
     /// <summary>Fades the object from its alpha to <paramref name="alpha"/> over <paramref name="duration"/>.</summary>
-    public static TweenAlpha Begin(SceneObject obj, float duration, float alpha)
-    {
-        var t = Begin<TweenAlpha>(obj, duration);
-        t.from = t.value;
-        t.to = alpha;
-        t.SampleEndIfInstant();
-        return t;
-    }
+    public static TweenAlpha Begin(SceneObject obj, float duration, float alpha) => BeginTo<TweenAlpha>(obj, duration, alpha);
 }
 
 /// <summary>Tweens the height of the object's widget.</summary>
-public sealed class TweenHeight : UITweener
+public sealed class TweenHeight : ValueTweener<float>
 {
-    public float from;
-
-    public float to;
-
     private IHeightTarget? _target;
 
     /// <summary>The widget's height; 0 when the object has none.</summary>
-    public float value
+    public override float value
     {
         get => Target?.Height ?? 0f;
         set
         {
-            var t = Target;
-            if (t is not null)
+            if (Target is { } t)
             {
                 t.Height = value;
             }
@@ -142,19 +117,8 @@ public sealed class TweenHeight : UITweener
         }
     }
 
-    public override void SetStartToCurrentValue() => from = value;
-
-    public override void SetEndToCurrentValue() => to = value;
-
-    protected override void OnUpdate(float factor, bool isFinished) => value = from + (to - from) * factor;
+    protected override float Blend(float a, float b, float factor) => a + (b - a) * factor;
 
     /// <summary>Resizes the widget from its height to <paramref name="height"/> over <paramref name="duration"/>.</summary>
-    public static TweenHeight Begin(SceneObject obj, float duration, float height)
-    {
-        var t = Begin<TweenHeight>(obj, duration);
-        t.from = t.value;
-        t.to = height;
-        t.SampleEndIfInstant();
-        return t;
-    }
+    public static TweenHeight Begin(SceneObject obj, float duration, float height) => BeginTo<TweenHeight>(obj, duration, height);
 }
