@@ -13,33 +13,24 @@ public sealed class AnimationLibrary
 
     private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    private readonly Content.NamedFiles _files;
 
     /// <param name="folder">The animations folder; null gives a library without files.</param>
-    public AnimationLibrary(string? folder) => Folder = folder;
+    public AnimationLibrary(string? folder) => _files = new Content.NamedFiles(folder, ".yaml");
 
     /// <summary>The library of a content folder (its <c>animations</c> subfolder).</summary>
     public static AnimationLibrary ForContent(string contentRoot) => new(Path.Combine(contentRoot, "animations"));
 
-    public string? Folder { get; }
+    public string? Folder => _files.Folder;
 
-    /// <summary>Names of every file in the folder, sorted.</summary>
-    public IReadOnlyList<string> Names
-    {
-        get
-        {
-            if (Folder is null || !Directory.Exists(Folder))
-            {
-                return [];
-            }
+    /// <summary>Names of every file in the folder and its subfolders, sorted.</summary>
+    public IReadOnlyList<string> Names => _files.Names();
 
-            var names = Directory.GetFiles(Folder, "*.yaml").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList();
-            names.Sort(StringComparer.Ordinal);
-            return names;
-        }
-    }
+    /// <summary>The index of the files, for checks across the folder.</summary>
+    public Content.NamedFiles Files => _files;
 
     /// <summary>True when a file of that name exists.</summary>
-    public bool Contains(string name) => _loaded.ContainsKey(name) || (Folder is not null && IsSafeName(name) && File.Exists(PathOf(name)));
+    public bool Contains(string name) => _loaded.ContainsKey(name) || (IsSafeName(name) && _files.Has(name));
 
     /// <summary>The shared clip of that name; throws <see cref="AnimationDataException"/> or a lookup error.</summary>
     public AnimationClipData GetClip(string name) => Get<AnimationClipData>(name);
@@ -144,9 +135,9 @@ public sealed class AnimationLibrary
     /// <summary>Resolves a clip named inside a file; a missing one yields null so the error names the reference.</summary>
     private AnimationClipData? ClipReference(string name) => Contains(name) ? GetClip(name) : null;
 
-    private string PathOf(string name) => Path.Combine(Folder ?? ".", name + ".yaml");
+    private string PathOf(string name) => _files.PathOf(name) ?? Path.Combine(Folder ?? ".", name + ".yaml");
 
-    private static string DisplayPath(string name) => $"animations/{name}.yaml";
+    private string DisplayPath(string name) => _files.DisplayPath(name);
 
     private static string Kind(object o) => o is AnimationClipData ? "clip" : "controller";
 

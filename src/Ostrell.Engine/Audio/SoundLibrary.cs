@@ -8,27 +8,28 @@ public sealed class SoundLibrary
 {
     private readonly Dictionary<string, SoundClip> _clips = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
+    private readonly Content.NamedFiles _files;
 
     /// <param name="folder">Folder of the recipe files, or null for a runtime without content.</param>
     public SoundLibrary(string? folder, int sampleRate = Synthesizer.DefaultSampleRate)
     {
-        Folder = folder;
+        _files = new Content.NamedFiles(folder, ".yaml");
         SampleRate = sampleRate;
     }
 
     /// <summary>A library over <c>ROOT/sounds</c> of a content folder.</summary>
     public static SoundLibrary FromContentRoot(string contentRoot) => new(Path.Combine(contentRoot, "sounds"));
 
-    public string? Folder { get; }
+    public string? Folder => _files.Folder;
 
     /// <summary>Sample rate of the clips this library makes.</summary>
     public int SampleRate { get; }
 
     /// <summary>The recipe file of a content name, or null without a folder.</summary>
-    public string? PathOf(string name) => Folder is null ? null : Path.Combine(Folder, name + ".yaml");
+    public string? PathOf(string name) => _files.PathOf(name);
 
     /// <summary>True when a recipe of that name exists.</summary>
-    public bool Has(string name) => IsPlainName(name) && PathOf(name) is { } p && File.Exists(p);
+    public bool Has(string name) => _files.Has(name);
 
     /// <summary>
     /// The clip of a content name. Throws <see cref="FileNotFoundException"/> for a name without a recipe and
@@ -47,7 +48,7 @@ public sealed class SoundLibrary
             {
                 throw new FileNotFoundException(Folder is null
                     ? $"No sound '{name}': this runtime has no content folder."
-                    : $"No sound '{name}': {PathOf(name)} does not exist.");
+                    : $"No sound '{name}': {_files.DisplayPath(name)} does not exist.");
             }
 
             clip = new SoundClip(SoundRecipeReader.Load(PathOf(name)!), SampleRate);
@@ -66,17 +67,10 @@ public sealed class SoundLibrary
     }
 
     /// <summary>Content names of every recipe in the folder, sorted.</summary>
-    public IReadOnlyList<string> Names()
-    {
-        if (Folder is null || !Directory.Exists(Folder))
-        {
-            return Array.Empty<string>();
-        }
+    public IReadOnlyList<string> Names() => _files.Names();
 
-        var names = Directory.GetFiles(Folder, "*.yaml").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToList();
-        names.Sort(StringComparer.Ordinal);
-        return names;
-    }
+    /// <summary>The index of the recipe files, for checks across the folder.</summary>
+    public Content.NamedFiles Files => _files;
 
     /// <summary>Forgets cached clips so recipes are read again (level design reload).</summary>
     public void Clear()
@@ -86,8 +80,4 @@ public sealed class SoundLibrary
             _clips.Clear();
         }
     }
-
-    // A content name never leaves the folder.
-    private static bool IsPlainName(string name) =>
-        name.Length > 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && name != "." && name != ".." && !name.Contains('/') && !name.Contains('\\');
 }

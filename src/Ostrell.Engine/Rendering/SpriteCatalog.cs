@@ -11,16 +11,23 @@ namespace Ostrell.Engine.Rendering;
 public sealed class SpriteCatalog
 {
     private readonly Dictionary<string, Vector2> _sizes = new(StringComparer.Ordinal);
-    private readonly string? _folder;
+    private readonly Content.NamedFiles _files;
 
-    public SpriteCatalog(string? folder = null) => _folder = folder;
+    public SpriteCatalog(string? folder = null) => _files = new Content.NamedFiles(folder, ".svg");
 
-    /// <summary>Folder of the SVG files, or null when the runtime has no content.</summary>
-    public string? Folder => _folder;
+    /// <summary>Folder of the SVG files (a level's own in a subfolder), or null when the runtime has no content.</summary>
+    public string? Folder => _files.Folder;
 
-    public string? PathOf(string name) => _folder is null ? null : System.IO.Path.Combine(_folder, name + ".svg");
+    /// <summary>The SVG file of a sprite name, or null for an unknown one.</summary>
+    public string? PathOf(string name) => _files.PathOf(name);
 
-    public bool Has(string name) => PathOf(name) is { } p && File.Exists(p);
+    public bool Has(string name) => _files.Has(name);
+
+    /// <summary>Every sprite name, sorted.</summary>
+    public IReadOnlyList<string> Names() => _files.Names();
+
+    /// <summary>The index of the files, for checks across the folder.</summary>
+    public Content.NamedFiles Files => _files;
 
     /// <summary>Natural size in world units; one unit square for an unknown sprite.</summary>
     public Vector2 SizeOf(string name)
