@@ -8,15 +8,20 @@ using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Tests.Levels;
 
-/// <summary>A level scene loaded fresh from content in a desktop-mode runtime, played through the player driver alone.</summary>
+/// <summary>
+/// A level scene loaded fresh from content and played through the player driver alone: in desktop mode (the mouse
+/// path), or with <paramref name="phone"/> as on a phone (finger touches, the platform says "not desktop").
+/// </summary>
 public sealed class LevelRun
 {
-    public LevelRun(string sceneName)
+    public LevelRun(string sceneName, bool phone = false)
     {
-        Runtime = GameSetup.CreateRuntime(preferences: Store, platform: PlatformServices.CreateTestDoubles(), catchExceptions: false);
+        var platform = new PlatformTestDoubles();
+        platform.SystemInfo.IsDesktop = !phone;
+        Runtime = GameSetup.CreateRuntime(preferences: Store, platform: platform.Services, catchExceptions: false);
         Runtime.Log.Sink = Log.Add;
         Host = new HeadlessHost(Runtime);
-        Driver = new PlayerDriver(Host);
+        Driver = new PlayerDriver(Host) { UseTouches = phone };
         Runtime.Scenes.LoadImmediately(sceneName);
         Host.Step();
     }

@@ -7,10 +7,12 @@ public sealed class Scene012Tests
 {
     private static readonly string[] Shapes = { "Square", "Circle", "Triangle", "Star" };
 
-    [Fact]
-    public void Walkthrough_every_block_in_its_hole_then_the_bird_opens_the_door()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkthrough_every_block_in_its_hole_then_the_bird_opens_the_door(bool phone)
     {
-        var run = new LevelRun("Level012");
+        var run = new LevelRun("Level012", phone);
         var blocks = run.Get<Blocks012>("Blocks");
         foreach (var shape in Shapes)
         {
