@@ -240,10 +240,18 @@ internal sealed class SceneCompiler
                     case "components": components.AddRange(Components(value)); break;
                     case "children": children.AddRange(Objects(value, "children")); break;
                     default:
-                        if (!alsoAllowed.Contains(k))
+                        if (k.Length > 0 && char.IsAsciiLetterUpper(k[0]))
+                        {
+                            // A component may stand in the object itself, without the components: map around it.
+                            if (Component(key, value) is { } inline)
+                            {
+                                components.Add(inline);
+                            }
+                        }
+                        else if (!alsoAllowed.Contains(k))
                         {
                             var allowed = string.Join(", ", alsoAllowed.Concat(BodyKeys));
-                            throw _f.Error(key, $"unknown key '{k}' in {what} ({allowed})");
+                            throw _f.Error(key, $"unknown key '{k}' in {what} ({allowed}, or a component type)");
                         }
 
                         break;
@@ -280,29 +288,38 @@ internal sealed class SceneCompiler
 
         foreach (var (key, value) in _f.Map(node, "components").Children)
         {
-            var typeName = Key(key);
-            if (!ComponentTypes.TryFind(typeName, out var type, out var error))
+            if (Component(key, value) is { } plan)
             {
-                _errors.Add(_f.Error(key, error));
-                continue;
+                list.Add(plan);
             }
-
-            var fields = new List<(Member, ValuePlan)>();
-            if (!YamlFile.IsNull(value))
-            {
-                Collect(() =>
-                {
-                    foreach (var (fieldKey, fieldValue) in _f.Map(value, $"the fields of {typeName}").Children)
-                    {
-                        Collect(() => fields.Add(Field(type, typeName, fieldKey, fieldValue)));
-                    }
-                });
-            }
-
-            list.Add(new ComponentPlan(type, key, fields.ToArray()));
         }
 
         return list;
+    }
+
+    /// <summary>One component type and its fields; null (with the error recorded) for an unknown type.</summary>
+    private ComponentPlan? Component(YamlNode key, YamlNode value)
+    {
+        var typeName = Key(key);
+        if (!ComponentTypes.TryFind(typeName, out var type, out var error))
+        {
+            _errors.Add(_f.Error(key, error));
+            return null;
+        }
+
+        var fields = new List<(Member, ValuePlan)>();
+        if (!YamlFile.IsNull(value))
+        {
+            Collect(() =>
+            {
+                foreach (var (fieldKey, fieldValue) in _f.Map(value, $"the fields of {typeName}").Children)
+                {
+                    Collect(() => fields.Add(Field(type, typeName, fieldKey, fieldValue)));
+                }
+            });
+        }
+
+        return new ComponentPlan(type, key, fields.ToArray());
     }
 
     private (Member, ValuePlan) Field(Type type, string typeName, YamlNode key, YamlNode value)

@@ -36,14 +36,14 @@ public sealed class SceneKitTests : IDisposable
               ProbeLamp: { <<: *bright, wiredSwitch: Switch, self: . }
             children:
               - name: Glow
-                components: { ProbeLamp: { intensity: 1, room: .. } }
+                ProbeLamp: { intensity: 1, room: .. }
           Pair:
             children:
               - { template: Lamp, name: Left }
               - { template: Lamp, name: Right, position: [1, 0] }
         objects:
           - name: Switch
-            components: { ProbeSwitch: {} }
+            ProbeSwitch: {}
           - template: Lamp
             name: Lamp1
             position: [1, 0]
@@ -53,7 +53,7 @@ public sealed class SceneKitTests : IDisposable
               ProbeLamp: { intensity: 5 }
               BoxCollider2D: { size: [3, 3] }
             overrides:
-              Glow: { active: false }
+              Glow: { active: false, ProbeLamp: { intensity: 3 } }
           - template: Pair
           - name: Wide
             components:
@@ -92,6 +92,9 @@ public sealed class SceneKitTests : IDisposable
         Assert.Same(roots[2], roots[2].Transform.Find("Glow")!.SceneObject.GetComponent<ProbeLamp>()!.room);
         Assert.True(roots[1].Transform.Find("Glow")!.SceneObject.ActiveSelf);
         Assert.False(roots[2].Transform.Find("Glow")!.SceneObject.ActiveSelf);
+
+        // A component may stand in the object (or override) without a components: map around it.
+        Assert.Equal(3f, roots[2].Transform.Find("Glow")!.SceneObject.GetComponent<ProbeLamp>()!.intensity);
 
         // A template inside a template, each copy its own.
         var left = roots[3].Transform.Find("Left")!.SceneObject.GetComponent<ProbeLamp>()!;
@@ -137,6 +140,7 @@ public sealed class SceneKitTests : IDisposable
         { "anchors:\n  a: &a [1, 2]\nobjects:\n  - <<: *a\n    name: A\n", "1, 2]", "a merge key (<<) takes a map" },
         { "objects:\n  - name: A\n    sound: { clip: click, loud: true }\n", "loud", "sound has no field 'loud'" },
         { "objects:\n  - name: A\n    sound: honk\n", "honk", "unknown SoundClip 'honk'" },
+        { "objects:\n  - name: A\n    SpriteRendrer: {}\n", "SpriteRendrer", "unknown component type 'SpriteRendrer'" },
     };
 
     [Theory]
