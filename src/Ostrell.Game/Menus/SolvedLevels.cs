@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ostrell.Engine;
+using Ostrell.Engine.Content;
 using Ostrell.Engine.UI;
 using Ostrell.Game.Shell;
 
@@ -33,10 +34,13 @@ public sealed class SolvedLevels : Behaviour
     /// <summary>Size of the level id under a marker.</summary>
     public float idFontSize = 19f;
 
+    [SpriteName]
     public string solvedSprite = "menu_mark_solved";
 
+    [SpriteName]
     public string availableSprite = "menu_mark_open";
 
+    [SpriteName]
     public string lockedSprite = "menu_mark_locked";
 
     /// <summary>Solved levels of the stage, counted before the first frame.</summary>
