@@ -3,6 +3,7 @@ using Ostrell.Desktop.Input;
 using Ostrell.Desktop.Presentation;
 using Ostrell.Engine;
 using Ostrell.Engine.Input;
+using Ostrell.Game.Interaction;
 using Raylib_cs;
 using Key = Ostrell.Engine.Input.Key;
 
@@ -50,6 +51,70 @@ public sealed class InputEdgeTests
 
             Assert.Equal(phone ? new[] { "down:down:Began", "up:up:Ended", "::" } : new[] { "down:down", "up:up", ":" }, log);
         }
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void Tilting_by_the_arrow_keys_never_shakes_and_the_jolt_key_still_does(float dt)
+    {
+        var runtime = new Runtime();
+        var listener = new SceneObject("Ground").AddComponent<ShakeListener>();
+        var source = new KeySource();
+        var input = new DesktopInput(phone: false, source);
+        var layout = ViewLayout.Fit(480, 800);
+        var panel = new SensorPanel();
+        var shakes = 0;
+        void Hold(float seconds, params KeyboardKey[] keys)
+        {
+            source.Held = keys;
+            for (var t = 0f; t < seconds; t += dt)
+            {
+                var locked = listener.IsLocked;
+                input.Update(runtime.Input, layout, panel, dt);
+                runtime.Frame(dt);
+                shakes += !locked && listener.IsLocked ? 1 : 0;
+                source.Tapped = null;
+            }
+        }
+
+        Hold(1.5f, KeyboardKey.Left);
+        Hold(2f, KeyboardKey.Right);
+        Assert.Equal(SensorEmulator.Tilt, runtime.Input.Acceleration.X, 2);
+        Hold(1.5f, KeyboardKey.Left, KeyboardKey.Up);
+        Hold(2f, KeyboardKey.Right, KeyboardKey.Down);
+        Hold(0.5f);
+        Assert.Equal(0, shakes);
+
+        source.Tapped = KeyboardKey.J;
+        Hold(1f);
+        Assert.Equal(1, shakes);
+    }
+
+    /// <summary>Arrow keys held steadily, and one key tapped for a frame.</summary>
+    private sealed class KeySource : IInputSource
+    {
+        public KeyboardKey[] Held = Array.Empty<KeyboardKey>();
+        public KeyboardKey? Tapped;
+
+        public Vector2 MousePosition => new(-1, -1);
+
+        public void BeginFrame()
+        {
+        }
+
+        public bool IsMouseDown(MouseButton button) => false;
+
+        public bool IsMousePressed(MouseButton button) => false;
+
+        public bool IsMouseReleased(MouseButton button) => false;
+
+        public bool IsKeyDown(KeyboardKey key) => Held.Contains(key);
+
+        public bool IsKeyPressed(KeyboardKey key) => key == Tapped;
+
+        public bool IsKeyReleased(KeyboardKey key) => key == Tapped;
     }
 
     /// <summary>Every edge of a press shorter than a frame, and no level: the button was never seen down.</summary>

@@ -144,6 +144,7 @@ internal sealed class DesktopInput
 
         PanelHeld = SensorAction.None;
         ShowTouchables = false;
+        _sensor.Reset();
         input.SetAcceleration(new Vector3(0, 0, -1));
     }
 
