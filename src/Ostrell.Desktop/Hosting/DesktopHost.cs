@@ -273,7 +273,10 @@ internal sealed class DesktopHost : IDisposable
             Directory.CreateDirectory(dir);
         }
 
-        if (!_presenter.Capture(full))
+        var written = Options.ScreenshotWindow
+            ? _presenter.CaptureWindow(full, Quads.ToRaylib(BarColor(_runtime!)), _panel.Visible ? _drawPanel : null)
+            : _presenter.Capture(full);
+        if (!written)
         {
             error.WriteLine($"ostrell: could not write {full}");
             return 1;
