@@ -35,6 +35,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly SensorPanel _panel = new();
     private readonly DesktopAudio _audio = new();
     private readonly DesktopLifetime _lifetime = new();
+    private readonly RaylibInputSource _inputSource = new();
     private readonly DesktopInput _input;
     private Runtime? _runtime;
     private DrawListPainter? _painter;
@@ -48,7 +49,7 @@ internal sealed class DesktopHost : IDisposable
     {
         _plan = plan;
         _parts = parts;
-        _input = new DesktopInput(plan.Options.Phone);
+        _input = new DesktopInput(plan.Options.Phone, _inputSource);
         _drawPanel = () => _panel.Draw(_labels!, _painter!.Fonts, _input.PanelHeld);
     }
 
@@ -115,6 +116,7 @@ internal sealed class DesktopHost : IDisposable
     {
         _painter?.Dispose();
         _audio.Dispose();
+        _inputSource.Dispose();
         _runtime?.End();
         _presenter.Dispose();
     }
@@ -271,7 +273,10 @@ internal sealed class DesktopHost : IDisposable
             Directory.CreateDirectory(dir);
         }
 
-        if (!_presenter.Capture(full))
+        var written = Options.ScreenshotWindow
+            ? _presenter.CaptureWindow(full, Quads.ToRaylib(BarColor(_runtime!)), _panel.Visible ? _drawPanel : null)
+            : _presenter.Capture(full);
+        if (!written)
         {
             error.WriteLine($"ostrell: could not write {full}");
             return 1;
