@@ -28,6 +28,7 @@ internal sealed class SceneCompiler
         var hints = new List<string>();
         string? theme = null;
         var meta = new Dictionary<string, string>(StringComparer.Ordinal);
+        RefuseEmpty(file);
         if (file.Root is not null && !YamlFile.IsNull(file.Root))
         {
             foreach (var (key, value) in file.Map(file.Root, "a scene file").Children)
@@ -61,6 +62,15 @@ internal sealed class SceneCompiler
 
         ContentException.ThrowIfAny(c._errors);
         return new ScenePlan(file, roots.ToArray(), new SceneMetadata(hints, theme, meta));
+    }
+
+    /// <summary>A blank scene file is most likely one cut short or saved by mistake; an empty room says "objects: []".</summary>
+    private static void RefuseEmpty(YamlFile file)
+    {
+        if (file.Root is null || YamlFile.IsNull(file.Root))
+        {
+            throw new ContentException(file.Path, 1, 1, "the scene file is empty (a scene lists its objects under 'objects:'; an empty room is 'objects: []')");
+        }
     }
 
     public static TemplatePlan CompileTemplate(YamlFile file, string templateName, Func<string, bool> hasTemplate)
