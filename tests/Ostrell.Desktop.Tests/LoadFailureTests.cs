@@ -62,6 +62,51 @@ public sealed class LoadFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_broken_level_opened_behind_the_curtain_lands_in_the_menu_and_the_game_goes_on()
+    {
+        var content = Path.Combine(_content, "game");
+        CopyFolder(Game.GameSetup.FindContentRoot(), content);
+        File.AppendAllText(Path.Combine(content, "scenes", "Level001.yaml"), "\nbogus: 1\n");
+        var parts = GameParts.Create();
+        var plan = LaunchPlan.Resolve(new HostOptions { Content = content, Scene = "MainMenu" }, parts, TextWriter.Null, out _)!;
+        var runtime = plan.CreateRuntime(window: false, new RecordingAppLifetime());
+        runtime.Log.Sink = null;
+        var host = new Engine.Hosting.HeadlessHost(runtime);
+        try
+        {
+            Assert.Null(new WindowLoadRecovery(runtime, parts.MenuScene).Start(plan, toMenu: true));
+            host.RunFrames(5);
+
+            Assert.True(Game.Shell.ScenesManager.Instance.changeScene("Level001"));
+            host.RunFrames(240);
+            Assert.Equal(("MainMenu", "Could not open Level001"), (runtime.Scenes.Active.Name, Notice(runtime)?.Title));
+
+            Assert.True(Game.Shell.ScenesManager.Instance.changeScene("Level002"));
+            host.RunFrames(240);
+            Assert.Equal("Level002", runtime.Scenes.Active.Name);
+            Assert.Empty(runtime.Exceptions);
+        }
+        finally
+        {
+            runtime.End();
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        }
+
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
+
+    [Fact]
     public void A_reload_of_a_scene_whose_file_broke_keeps_the_scene_with_the_notice()
     {
         var (runtime, recovery, plan) = Window("Room");
