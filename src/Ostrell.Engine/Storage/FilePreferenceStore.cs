@@ -4,10 +4,10 @@ using System.Text.Json;
 namespace Ostrell.Engine.Storage;
 
 /// <summary>
-/// Integers by text key in one JSON file (an object of integers). Every change is written at once and atomically:
-/// a temporary file in the same folder is written, flushed to disk and renamed over the old file, so a crash leaves
-/// either the old or the new state. A file that cannot be read or parsed is moved aside under a new name and the
-/// store starts from defaults; it is never written over.
+/// Integers by text key in one JSON file (an object of integers). Every change is written at once and atomically
+/// (<see cref="AtomicFileWriter"/>), so a crash or a power cut leaves either the old or the new state. A file that
+/// cannot be read or parsed, or is not a small regular file, is moved aside under a new name and the store starts
+/// from defaults; it is never written over. A leading UTF-8 byte-order mark is accepted.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
