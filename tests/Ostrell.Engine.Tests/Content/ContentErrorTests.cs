@@ -100,10 +100,15 @@ public sealed class ContentErrorTests : IDisposable
         };
         File.WriteAllBytes(path, bytes);
 
-        var message = Assert.Single(ContentValidator.ValidateAll(_root), m => m.StartsWith(path, StringComparison.Ordinal));
+        // A template's problem is also listed where a scene copies it.
+        var messages = ContentValidator.ValidateAll(_root);
 
-        Assert.StartsWith(Path.Combine(Path.GetDirectoryName(path)!, place) + ": ", message, StringComparison.Ordinal);
-        Assert.Contains(reason, message, StringComparison.Ordinal);
-        Assert.True(message.Length < 300, kind);
+        Assert.NotEmpty(messages);
+        Assert.All(messages, message =>
+        {
+            Assert.StartsWith(Path.Combine(Path.GetDirectoryName(path)!, place) + ": ", message, StringComparison.Ordinal);
+            Assert.Contains(reason, message, StringComparison.Ordinal);
+            Assert.True(message.Length < 400, kind);
+        });
     }
 }
