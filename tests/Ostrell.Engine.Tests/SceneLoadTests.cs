@@ -86,4 +86,25 @@ public sealed class SceneLoadTests
         Assert.Throws<InvalidOperationException>(() => rt.Scenes.LoadImmediately("Broken"));
         Assert.Same(lamp, rt.Find("lamp"));
     }
+
+    private sealed class Spawner : Behaviour
+    {
+        protected internal override void Start() => Runtime.Scenes.Instantiate("Broken");
+    }
+
+    [Fact]
+    public void A_broken_template_copied_by_code_is_logged_at_its_place_without_a_stack_trace()
+    {
+        var source = new CodeSceneSource()
+            .Scene("Room", _ => new SceneObject("spawner").AddComponent<Spawner>())
+            .Template("Broken", _ => throw new Ostrell.Engine.Content.ContentException("templates/Broken.yaml", 3, 5, "unknown key 'positon'"));
+        var rt = new Runtime(new RuntimeOptions { Scenes = source });
+        rt.Log.Sink = null;
+
+        rt.Scenes.LoadImmediately("Room");
+        rt.Frame(1f / 60);
+
+        Assert.Single(rt.Exceptions);
+        Assert.Equal("Spawner on spawner met a broken content file: templates/Broken.yaml:3:5: unknown key 'positon'", rt.Log.Lines[^1]);
+    }
 }
