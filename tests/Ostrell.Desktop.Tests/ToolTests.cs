@@ -212,7 +212,7 @@ public sealed class ToolTests
         {
             string? StoreOf(HostOptions options, bool window)
             {
-                var plan = LaunchPlan.Resolve(options with { Content = Fixture("room") }, GameParts.Create(), TextWriter.Null)!;
+                var plan = LaunchPlan.Resolve(options with { Content = Fixture("room") }, GameParts.Create(), TextWriter.Null, out _)!;
                 var runtime = plan.CreateRuntime(window, new RecordingAppLifetime());
                 runtime.End();
                 return (runtime.Preferences as FilePreferenceStore)?.Directory;

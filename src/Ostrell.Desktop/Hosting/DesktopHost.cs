@@ -45,6 +45,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibInputSource _inputSource = new();
     private readonly DesktopInput _input;
     private Runtime? _runtime;
+    private WindowLoadRecovery? _recovery;
     private DrawListPainter? _painter;
     private TextPainter? _labels;
     private OverlayPainter? _overlay;
@@ -94,7 +95,13 @@ internal sealed class DesktopHost : IDisposable
             _audio.Start(() => mix(runtime), runtime.Log);
         }
 
-        _plan.Start(runtime);
+        _recovery = new WindowLoadRecovery(runtime, _parts.MenuScene);
+        if (_recovery.Start(_plan, toMenu: !Options.IsToolRun) is { } failure)
+        {
+            error.WriteLine($"ostrell: {failure.Message}");
+            return 1;
+        }
+
         var code = 0;
         var carryOn = true;
         if (Options.ScriptPath is not null || Options.MonkeyFrames is not null)
@@ -219,7 +226,7 @@ internal sealed class DesktopHost : IDisposable
         {
             _plan.Scenes.ClearCache();
             _painter!.Atlas.Clear(forgetFiles: true);
-            runtime.Scenes.LoadScene(scene);
+            _recovery!.Reload(scene);
             runtime.Log.Write($"reloading {scene} from disk");
         }
     }
