@@ -98,15 +98,17 @@ public static class OstrellCommandLine
         });
         var shotFrames = new Option<int>("--frames") { Description = "Frames to run before the picture is taken", HelpName = "N", DefaultValueFactory = _ => 30 };
         shotFrames.Validators.Add(AtLeastOne);
+        var shotWindow = new Option<bool>("--window") { Description = "Picture the whole window as the player sees it: the bars and the on-screen controls too" };
         var screenshot = new Command("screenshot", "Run a scene in the window for a few frames and write the game view to a PNG file")
         {
-            shotScene, shotOut, shotFrames,
+            shotScene, shotOut, shotFrames, shotWindow,
         };
         screenshot.SetAction(r => runner.Play(Common(r) with
         {
             Scene = r.GetValue(shotScene),
             Frames = r.GetValue(shotFrames),
             ScreenshotPath = r.GetValue(shotOut),
+            ScreenshotWindow = r.GetValue(shotWindow),
             Headless = false,
         }, error));
         root.Add(screenshot);

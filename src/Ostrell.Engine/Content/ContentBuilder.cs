@@ -10,10 +10,11 @@ namespace Ostrell.Engine.Content;
 /// </summary>
 internal static class ContentBuilder
 {
-    /// <summary>Builds a scene's roots in order; on an error, whatever was created is destroyed again.</summary>
+    /// <summary>Builds a scene's objects and returns its roots in order; on an error, whatever was created is destroyed again.</summary>
     public static List<SceneObject> BuildScene(ScenePlan plan, BuildState st)
     {
         var created = new List<SceneObject>();
+        var roots = new List<SceneObject>();
         try
         {
             var scope = new Scope();
@@ -22,7 +23,7 @@ internal static class ContentBuilder
             {
                 try
                 {
-                    created.Add(BuildObject(plan.File, root, null, st, scope, created));
+                    roots.Add(BuildObject(plan.File, root, null, st, scope, created));
                 }
                 catch (ContentException ex)
                 {
@@ -33,7 +34,7 @@ internal static class ContentBuilder
             ContentException.ThrowIfAny(errors);
             st.FitColliders();
             st.ResolveDeferred();
-            return created;
+            return roots;
         }
         catch
         {

@@ -98,6 +98,27 @@ public sealed class ContentSceneSource : ISceneSource
     /// <summary>The hints and meta values of a scene file (compiling it if not done yet).</summary>
     public SceneMetadata MetadataOf(string sceneName) => ScenePlanOf(sceneName).Metadata;
 
+    /// <summary>
+    /// For each root object of a scene file, in order, the template file it is a copy of (through the scene's own
+    /// templates, when one of them copies a template file), or null for an object written out. For content checks
+    /// such as "every level stands in a room frame".
+    /// </summary>
+    public IReadOnlyList<string?> RootTemplatesOf(string sceneName)
+    {
+        var plan = ScenePlanOf(sceneName);
+        return plan.Roots.Select(root =>
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var at = root;
+            while (at.LocalTemplate && seen.Add(at.Template!) && plan.Templates.TryGetValue(at.Template!, out var local))
+            {
+                at = local;
+            }
+
+            return at.LocalTemplate ? null : at.Template;
+        }).ToList();
+    }
+
     /// <summary>Forgets every compiled file, so the next load reads all from disk.</summary>
     public void ClearCache() => _cache.Clear();
 

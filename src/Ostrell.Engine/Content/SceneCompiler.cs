@@ -250,15 +250,22 @@ internal sealed class SceneCompiler
                     case "components": components.AddRange(Components(value)); break;
                     case "children": children.AddRange(Objects(value, "children")); break;
                     default:
-                        if (k.Length > 0 && char.IsAsciiLetterUpper(k[0]))
+                        if (alsoAllowed.Contains(k))
                         {
-                            // A component may stand in the object itself, without the components: map around it.
+                            break;
+                        }
+
+                        // A component may stand in the object itself, without the components: map around it. A key
+                        // in capitals is taken for a component type (so a misspelt one says so); a lower-case key
+                        // only when a component type has that name.
+                        if ((k.Length > 0 && char.IsAsciiLetterUpper(k[0])) || ComponentTypes.TryFind(k, out _, out _))
+                        {
                             if (Component(key, value) is { } inline)
                             {
                                 components.Add(inline);
                             }
                         }
-                        else if (!alsoAllowed.Contains(k))
+                        else
                         {
                             var allowed = string.Join(", ", alsoAllowed.Concat(BodyKeys));
                             throw _f.Error(key, $"unknown key '{k}' in {what} ({allowed}, or a component type)");

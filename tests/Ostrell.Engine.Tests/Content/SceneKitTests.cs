@@ -44,6 +44,7 @@ public sealed class SceneKitTests : IDisposable
         objects:
           - name: Switch
             ProbeSwitch: {}
+            probeDial: { angle: 3 }
           - template: Lamp
             name: Lamp1
             position: [1, 0]
@@ -78,6 +79,7 @@ public sealed class SceneKitTests : IDisposable
         var roots = runtime.Scenes.Active.RootObjects;
         Assert.Equal(new[] { "Switch", "Lamp1", "Lamp2", "Pair", "Wide" }, roots.Select(o => o.Name));
         var sw = roots[0].GetComponent<ProbeSwitch>();
+        Assert.Equal(3f, roots[0].GetComponent<probeDial>()!.angle);
 
         var lamp1 = roots[1].GetComponent<ProbeLamp>()!;
         var lamp2 = roots[2].GetComponent<ProbeLamp>()!;
