@@ -55,15 +55,16 @@ public sealed class SceneLoadNotice : Component
             return;
         }
 
+        // Along the top, clear of the corner buttons a room keeps there.
         var overlay = Runtime.UI.Overlay;
         var w = Runtime.Screen.Width;
         var h = Runtime.Screen.Height;
-        var width = Math.Min(w - 20, 440);
+        var width = Math.Clamp(w - 200, Math.Min(w, 240), 440);
         var x = (w - width) / 2;
-        var y = h - 40 - 150;
-        overlay.Box(new Rect(x, y, width, 150), _title);
-        overlay.Label(new Rect(x + 12, y + 50, width - 24, 64), _detail);
-        if (overlay.Button(new Rect(x + width / 2 - 50, y + 10, 100, 30), "OK"))
+        var y = h - 30 - 170;
+        overlay.Box(new Rect(x, y, width, 170), _title);
+        overlay.Label(new Rect(x + 10, y + 48, width - 20, 90), _detail);
+        if (overlay.Button(new Rect(x + width / 2 - 50, y + 8, 100, 32), "OK"))
         {
             Showing = false;
         }
@@ -72,6 +73,6 @@ public sealed class SceneLoadNotice : Component
     private static string Shorten(string text)
     {
         var line = text.ReplaceLineEndings(" ");
-        return line.Length <= 160 ? line : line[..157] + "...";
+        return line.Length <= 140 ? line : line[..137] + "...";
     }
 }

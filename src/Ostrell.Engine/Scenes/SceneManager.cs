@@ -309,7 +309,7 @@ public sealed class SceneManager
             Loading = null;
         }
 
-        // The old scene's objects go first, with their disable and destroy calls.
+        // The old scene's objects go, with their disable and destroy calls, before the new ones wake.
         foreach (var root in Active.RootObjects.ToArray())
         {
             _runtime.Lifecycle.DestroyNow(root);
