@@ -9,9 +9,12 @@ public sealed class CommandLineTests
     {
         public HostOptions? Options;
 
+        public List<HostOptions> All { get; } = new();
+
         public int Play(HostOptions options, TextWriter error)
         {
             Options = options;
+            All.Add(options);
             return 0;
         }
     }
@@ -53,13 +56,43 @@ public sealed class CommandLineTests
         Assert.Equal(3, Run("screenshot", "Level001", "--out", "a.png", "--frames", "3").Options!.Frames);
     }
 
+    [Fact]
+    public void A_contact_sheet_shows_every_level_in_play_order_at_its_start_and_solved_by_its_walkthrough()
+    {
+        var recorder = new Recorder();
+        var sheet = Path.Combine(Path.GetTempPath(), "ostrell-sheet-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var code = OstrellCommandLine.Run(new[] { "screenshot", "--sheet", sheet }, GameParts.Create(), recorder, new StringWriter(), new StringWriter());
+
+            Assert.Equal(0, code);
+            var levels = Authoring.ContactSheet.Levels(Game.GameSetup.FindContentRoot());
+            Assert.Equal((1, "Level001"), (levels[0].Level, levels[0].Scene));
+            Assert.Equal((4, "Level002"), (levels[1].Level, levels[1].Scene));
+            Assert.Equal(levels.Count + levels.Count(l => l.Walkthrough is not null), recorder.All.Count);
+
+            // Each picture is a window run of the scene; a solved one plays the level's walkthrough script first.
+            Assert.All(recorder.All, o => Assert.Equal((false, 30), (o.Headless, o.Frames)));
+            Assert.Equal(("Level001", null), (recorder.All[0].Scene, recorder.All[0].ScriptPath));
+            Assert.Equal("Level001", recorder.All[1].Scene);
+            Assert.EndsWith(Path.Combine("walkthroughs", "Level001.txt"), recorder.All[1].ScriptPath);
+            Assert.True(new FileInfo(sheet).Length > 0);
+        }
+        finally
+        {
+            File.Delete(sheet);
+        }
+    }
+
     [Theory]
     [InlineData("Unrecognized command or argument '--bogus'", "--bogus")]
     [InlineData("--frames must be at least 1", "--frames", "-4")]
     [InlineData("Cannot parse argument 'x'", "--frames", "x")]
-    [InlineData("Option '--out' is required", "screenshot", "Level001")]
+    [InlineData("screenshot needs a SCENE and --out PNG", "screenshot", "Level001")]
     [InlineData("--out must name a .png file", "screenshot", "Level001", "--out", "a.bmp")]
-    [InlineData("Required argument missing", "screenshot", "--out", "a.png")]
+    [InlineData("screenshot needs a SCENE and --out PNG", "screenshot", "--out", "a.png")]
+    [InlineData("--sheet takes no SCENE and no --out", "screenshot", "Level001", "--sheet", "a.png")]
+    [InlineData("--sheet must name a .png file", "screenshot", "--sheet", "a.jpg")]
     [InlineData("--monkey must be at least 1", "--monkey", "0")]
     [InlineData("--script and --monkey cannot be used together", "--script", "a.txt", "--monkey", "10")]
     [InlineData("--notification must be a JSON object", "--notification", "[1, 2]")]

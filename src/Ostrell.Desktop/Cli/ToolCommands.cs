@@ -6,7 +6,7 @@ using Ostrell.Engine.Platform;
 
 namespace Ostrell.Desktop.Cli;
 
-/// <summary>`validate` (check every content file) and `bench` (per-scene frame cost), for level designers.</summary>
+/// <summary>`validate` (check every content file), `bench` (per-scene frame cost) and `new-level`, for level designers.</summary>
 public static class ToolCommands
 {
     /// <summary>Adds the commands to <paramref name="root"/>; <paramref name="common"/> reads the shared options.</summary>
@@ -24,6 +24,19 @@ public static class ToolCommands
         bench.SetAction((r, _) => Task.FromResult(SceneBench.Run(common(r), r.GetValue(scenes) ?? Array.Empty<string>(), r.GetValue(frames), r.GetValue(json),
             GameParts.Create(), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)));
         root.Add(bench);
+
+        var number = new Argument<int>("NNN") { Description = "The scene number of the new level (its scene file is LevelNNN.yaml)" };
+        var newLevel = new Command("new-level", "Lay out a new level's scene file, walkthrough script and sprite folder, and list it in build.yaml") { number };
+        newLevel.SetAction((r, _) => Task.FromResult(LaunchPlan.FindContent(common(r).Content) is { } content
+            ? Authoring.NewLevel.Run(content, r.GetValue(number), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)
+            : NoContent(r.InvocationConfiguration.Error)));
+        root.Add(newLevel);
+    }
+
+    private static int NoContent(TextWriter error)
+    {
+        error.WriteLine("ostrell: no content folder with a build.yaml was found; pass --content DIR");
+        return OstrellCommandLine.UsageError;
     }
 
     /// <summary>Exit 0 printing "ok" when the content is sound (after a warning for each sprite slow to rasterise); 1 printing each problem; 2 when there is no content.</summary>
