@@ -27,6 +27,9 @@ internal sealed class DesktopHost : IDisposable
     private const int ResizeSettleFrames = 20;
     private static readonly RlColor Veil = new(0, 0, 0, 140);
 
+    /// <summary>Shown over the dimmed view while the window has no focus.</summary>
+    internal const string PausedText = "Paused";
+
     private readonly LaunchPlan _plan;
     private readonly HostParts _parts;
     private readonly WindowPresenter _presenter = new();
@@ -247,6 +250,9 @@ internal sealed class DesktopHost : IDisposable
         if (paused)
         {
             Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, Veil);
+            painter.Fonts.Want(PausedText);
+            var at = new System.Numerics.Matrix3x2(1f, 0f, 0f, -1f, layout.Width / 2f, layout.Height / 2f);
+            _labels!.Draw(PausedText, 44f * layout.Scale, new System.Numerics.Vector2(0.5f, 0.5f), 0f, true, at, RlColor.RayWhite);
         }
 
         Raylib.EndTextureMode();
