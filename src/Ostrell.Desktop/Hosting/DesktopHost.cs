@@ -8,6 +8,7 @@ using Ostrell.Desktop.Presentation;
 using Ostrell.Engine;
 using Ostrell.Engine.Hosting;
 using Ostrell.Engine.Rendering;
+using Ostrell.Engine.Storage;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -64,11 +65,16 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontSet.BeginOpen();
         _ = SvgRasterizer.WarmUp();
-        if (_presenter.Open("Ostrell") is { } problem)
+        // Only play remembers the window: runs that end by themselves open it at the default size.
+        var stateFolder = Options.IsToolRun ? null : Options.Profile ?? PreferencePaths.DefaultDirectory();
+        var saved = stateFolder is null ? null : WindowState.Read(stateFolder, error.WriteLine);
+        if (_presenter.Open("Ostrell", saved) is { } problem)
         {
             error.WriteLine($"ostrell: cannot open a window: {problem} (--headless runs without one)");
             return 1;
         }
+
+        WindowIcon.Apply(_presenter, _plan.ContentRoot);
 
         var runtime = _plan.CreateRuntime(window: true, _lifetime);
         _runtime = runtime;
@@ -105,6 +111,11 @@ internal sealed class DesktopHost : IDisposable
         if (carryOn)
         {
             Loop(runtime);
+        }
+
+        if (stateFolder is not null)
+        {
+            _presenter.State.Write(stateFolder, runtime.Log.Write);
         }
 
         if (code == 0 && Options.ScreenshotPath is { } path)
