@@ -18,7 +18,8 @@ namespace Ostrell.Desktop.Hosting;
 /// Runs the game in a window in real time: each frame reads the window's input into the runtime, runs the
 /// runtime's frame, builds its drawing list and draws it into the game view with the overlay and the sensor
 /// controls, then shows the view between bars. A script or random input is played through the player driver, and
-/// every frame it steps is drawn the same way; after a script the player carries on, unless a frame count was given.
+/// every frame it steps is drawn the same way; a run with a script ends with it, unless asked to stay open
+/// (<see cref="HostOptions.KeepOpen"/>), when the player carries on.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -100,7 +101,7 @@ internal sealed class DesktopHost : IDisposable
             try
             {
                 code = ToolRun.Play(host, Options, output, error, defaultFrames: null);
-                carryOn = code == 0 && Options.Frames is null && Options.MonkeyFrames is null;
+                carryOn = code == 0 && Options.KeepOpen && Options.Frames is null && Options.MonkeyFrames is null;
             }
             catch (WindowClosedException)
             {
