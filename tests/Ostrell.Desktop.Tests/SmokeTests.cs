@@ -104,6 +104,27 @@ public sealed class SmokeTests(VirtualDisplay display)
         }
     }
 
+    [WindowFact]
+    public void A_window_script_that_passes_ends_the_run_by_itself()
+    {
+        var dir = Directory.CreateTempSubdirectory("ostrell-window-script-end-").FullName;
+        try
+        {
+            var script = Path.Combine(dir, "lamp.txt");
+            File.WriteAllText(script, "click Lamp\nexpect active Cover false\n");
+            var room = Path.Combine(AppContext.BaseDirectory, "Fixtures", "room");
+            var started = DateTime.UtcNow;
+            var run = OstrellProcess.Run(display.Display, "--content", room, "--script", script);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            Assert.Contains("2 steps passed", run.Output);
+            Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(60));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "0")]

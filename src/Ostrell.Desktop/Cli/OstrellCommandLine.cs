@@ -48,6 +48,7 @@ public static class OstrellCommandLine
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames (after the script, if any)", HelpName = "N" };
         frames.Validators.Add(AtLeastOne);
         var script = new Option<string?>("--script") { Description = "Play the player actions and checks of this file (one per line; see the README)", HelpName = "FILE", Recursive = true };
+        var keepOpen = new Option<bool>("--keep-open") { Description = "In the window, keep playing after a script that passed, until the window is closed" };
         var dump = new Option<string?>("--dump") { Description = "At the end write the state (scene, objects, door, preferences) to this JSON file", HelpName = "FILE" };
         var monkey = new Option<int?>("--monkey") { Description = "Play N frames of random presses, drags, keys, shakes and tilts; fail on an exception or a broken transform", HelpName = "N" };
         monkey.Validators.Add(AtLeastOne);
@@ -62,7 +63,7 @@ public static class OstrellCommandLine
             }
         });
 
-        var root = new RootCommand("Ostrell, an escape-the-room game.") { scene, phone, profile, content, headless, frames, script, dump, monkey, seed, notification };
+        var root = new RootCommand("Ostrell, an escape-the-room game.") { scene, phone, profile, content, headless, frames, script, keepOpen, dump, monkey, seed, notification };
         root.Validators.Add(r =>
         {
             if (r.GetValue(script) is not null && r.GetValue(monkey) is not null)
@@ -80,6 +81,7 @@ public static class OstrellCommandLine
             Headless = r.GetValue(headless),
             Frames = r.GetValue(frames),
             ScriptPath = r.GetValue(script),
+            KeepOpen = r.GetValue(keepOpen),
             DumpPath = r.GetValue(dump),
             MonkeyFrames = r.GetValue(monkey),
             Seed = r.GetValue(seed) ?? (r.GetValue(monkey) is null ? null : Random.Shared.Next(1, int.MaxValue)),

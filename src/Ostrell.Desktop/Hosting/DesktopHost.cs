@@ -8,6 +8,7 @@ using Ostrell.Desktop.Presentation;
 using Ostrell.Engine;
 using Ostrell.Engine.Hosting;
 using Ostrell.Engine.Rendering;
+using Ostrell.Engine.Storage;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -17,7 +18,8 @@ namespace Ostrell.Desktop.Hosting;
 /// Runs the game in a window in real time: each frame reads the window's input into the runtime, runs the
 /// runtime's frame, builds its drawing list and draws it into the game view with the overlay and the sensor
 /// controls, then shows the view between bars. A script or random input is played through the player driver, and
-/// every frame it steps is drawn the same way; after a script the player carries on, unless a frame count was given.
+/// every frame it steps is drawn the same way; a run with a script ends with it, unless asked to stay open
+/// (<see cref="HostOptions.KeepOpen"/>), when the player carries on.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -33,6 +35,9 @@ internal sealed class DesktopHost : IDisposable
     private static readonly TimeSpan RasterWait = TimeSpan.FromMilliseconds(25);
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60.0);
     private static readonly RlColor Veil = new(0, 0, 0, 140);
+
+    /// <summary>Shown over the dimmed view while the window has no focus.</summary>
+    internal const string PausedText = "Paused";
 
     private readonly LaunchPlan _plan;
     private readonly HostParts _parts;
@@ -73,11 +78,16 @@ internal sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontSet.BeginOpen();
-        if (_presenter.Open("Ostrell") is { } problem)
+        // Only play remembers the window: runs that end by themselves open it at the default size.
+        var stateFolder = Options.IsToolRun ? null : Options.Profile ?? PreferencePaths.DefaultDirectory();
+        var saved = stateFolder is null ? null : WindowState.Read(stateFolder, error.WriteLine);
+        if (_presenter.Open("Ostrell", saved) is { } problem)
         {
             error.WriteLine($"ostrell: cannot open a window: {problem} (--headless runs without one)");
             return 1;
         }
+
+        WindowIcon.Apply(_presenter, _plan.ContentRoot);
 
         var runtime = _plan.CreateRuntime(window: true, _lifetime);
         _runtime = runtime;
@@ -110,7 +120,7 @@ internal sealed class DesktopHost : IDisposable
             try
             {
                 code = ToolRun.Play(host, Options, output, error, defaultFrames: null);
-                carryOn = code == 0 && Options.Frames is null && Options.MonkeyFrames is null;
+                carryOn = code == 0 && Options.KeepOpen && Options.Frames is null && Options.MonkeyFrames is null;
             }
             catch (WindowClosedException)
             {
@@ -121,6 +131,11 @@ internal sealed class DesktopHost : IDisposable
         if (carryOn)
         {
             Loop(runtime);
+        }
+
+        if (stateFolder is not null)
+        {
+            _presenter.State.Write(stateFolder, runtime.Log.Write);
         }
 
         if (code == 0 && Options.ScreenshotPath is { } path)
@@ -340,6 +355,9 @@ internal sealed class DesktopHost : IDisposable
         if (paused)
         {
             Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, Veil);
+            painter.Fonts.Want(PausedText);
+            var at = new System.Numerics.Matrix3x2(1f, 0f, 0f, -1f, layout.Width / 2f, layout.Height / 2f);
+            _labels!.Draw(PausedText, 44f * layout.Scale, new System.Numerics.Vector2(0.5f, 0.5f), 0f, true, at, RlColor.RayWhite);
         }
 
         Raylib.EndTextureMode();

@@ -30,6 +30,9 @@ public sealed record HostOptions
     /// <summary>A file of player actions and checks to run from the first frame.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>After a script that passed, in the window, go on playing until the window is closed.</summary>
+    public bool KeepOpen { get; init; }
+
     /// <summary>Write the end state (scene, objects, door, preferences) to this JSON file.</summary>
     public string? DumpPath { get; init; }
 

@@ -26,6 +26,11 @@ public sealed class UISystem
     /// <summary>Text widths for labels with mixed bold runs; a host with real fonts replaces the estimate.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
 
+    /// <summary>Raised for every click an enabled button takes, before its own handlers (a click sound hears it).</summary>
+    public event Action<UIButton>? ButtonClicked;
+
+    internal void RaiseButtonClicked(UIButton button) => ButtonClicked?.Invoke(button);
+
     /// <summary>True while the press of that pointer began on a widget or overlay control; the room skips it.</summary>
     public bool IsPressOwnedByUI(int pointerId) => Input.IsPressOwnedByUI(pointerId);
 

@@ -162,4 +162,24 @@ public sealed class MainMenuTests
         kit.Load("MainMenu");
         Assert.False(kit.Runtime.Scenes.FindPath("UI Root/CrossPromotion", includeInactive: true)!.ActiveSelf);
     }
+
+    [Fact]
+    public void Interface_buttons_click_and_an_address_that_cannot_be_opened_is_said_on_screen()
+    {
+        var settings = BuildSettings.FromPairs(new Dictionary<string, string> { [ServiceSettings.SocialPageKey] = "file:///etc/passwd" });
+        var kit = new GameKit(settings: settings).Load("MainMenu");
+        kit.Driver.Wait(1f);
+        var message = kit.Find<ScreenMessage>(ScreenMessage.ObjectName);
+        Assert.Null(message.Shown);
+        int Clicks() => kit.Runtime.Audio.History.Count(static r => r.Clip.Name == ButtonClickSound.ClipName);
+
+        kit.Driver.Click("f");
+        Assert.Equal(1, Clicks());
+        Assert.Equal(ScreenMessage.AddressFailedText, message.Shown);
+        kit.Driver.Wait(ScreenMessage.Seconds + 0.1f);
+        Assert.Null(message.Shown);
+
+        kit.Driver.Click("Levels");
+        Assert.Equal(2, Clicks());
+    }
 }
