@@ -39,6 +39,9 @@ public sealed class SceneManager
     /// <summary>Fires after a new scene's objects got their creation calls.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
+    /// <summary>Fires when a change to the named scene has begun and its load will follow shortly (behind a curtain).</summary>
+    public event Action<string>? SceneExpected;
+
     public IReadOnlyList<string> BuildList => Source.BuildList;
 
     /// <summary>True when the scene is in the build list (or otherwise known to the content).</summary>
@@ -70,6 +73,15 @@ public sealed class SceneManager
     }
 
     public void LoadScene(int buildIndex) => LoadScene(Source.BuildList[buildIndex]);
+
+    /// <summary>Says that <paramref name="name"/> will be loaded soon, so that a host can prepare its pictures ahead.</summary>
+    public void Expect(string name)
+    {
+        if (Source.HasScene(name))
+        {
+            SceneExpected?.Invoke(name);
+        }
+    }
 
     /// <summary>Loads a scene by build index over a few frames; the operation's progress climbs to 1.</summary>
     public SceneLoadOperation LoadSceneAsync(int buildIndex)

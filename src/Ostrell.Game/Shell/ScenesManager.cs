@@ -82,6 +82,7 @@ public sealed class ScenesManager : Behaviour
         }
 
         _covering = true;
+        Runtime.Scenes.Expect(targetSceneName);
         Wrapper.Close();
         _change = StartCoroutine(ChangeRoutine(targetSceneName));
         return true;
