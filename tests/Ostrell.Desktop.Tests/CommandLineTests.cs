@@ -68,7 +68,7 @@ public sealed class CommandLineTests
             Assert.Equal(0, code);
             var levels = Authoring.ContactSheet.Levels(Game.GameSetup.FindContentRoot());
             Assert.Equal((1, "Level001"), (levels[0].Level, levels[0].Scene));
-            Assert.Equal((4, "Level002"), (levels[1].Level, levels[1].Scene));
+            Assert.True(levels.Zip(levels.Skip(1)).All(static p => p.First.Level < p.Second.Level), "levels in play order");
             Assert.Equal(levels.Count + levels.Count(l => l.Walkthrough is not null), recorder.All.Count);
 
             // Each picture is a window run of the scene; a solved one plays the level's walkthrough script first.

@@ -167,6 +167,67 @@ public sealed class RasterDiskCache
         }
     }
 
+    /// <summary>
+    /// Remembers which rasters (sprite name, width, height) a scene drew in a view of the given size, so that a
+    /// later run can make them while the curtain closes over the scene before. A hint only: never checked against
+    /// the rasters themselves.
+    /// </summary>
+    public void WriteSceneList(string scene, int viewWidth, int viewHeight, IEnumerable<(string Name, int Width, int Height)> rasters)
+    {
+        if (SceneListPath(scene, viewWidth, viewHeight) is not { } path)
+        {
+            return;
+        }
+
+        var temp = $"{path}.{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllLines(temp, rasters.Select(static r => FormattableString.Invariant($"{r.Name} {r.Width} {r.Height}")));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Only a hint: the scene's rasters are then made when it loads.
+        }
+    }
+
+    /// <summary>The rasters a scene drew last time at this view size; empty when unknown or unreadable.</summary>
+    public List<(string Name, int Width, int Height)> ReadSceneList(string scene, int viewWidth, int viewHeight)
+    {
+        var list = new List<(string, int, int)>();
+        if (SceneListPath(scene, viewWidth, viewHeight) is not { } path || !File.Exists(path))
+        {
+            return list;
+        }
+
+        try
+        {
+            foreach (var line in File.ReadLines(path).Take(4096))
+            {
+                var f = line.Split(' ');
+                if (f.Length == 3 && IsPlainName(f[0])
+                    && int.TryParse(f[1], System.Globalization.CultureInfo.InvariantCulture, out var w) && w is > 0 and <= RasterSize.MaxSide
+                    && int.TryParse(f[2], System.Globalization.CultureInfo.InvariantCulture, out var h) && h is > 0 and <= RasterSize.MaxSide)
+                {
+                    list.Add((f[0], w, h));
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            list.Clear();
+        }
+
+        return list;
+    }
+
+    private string? SceneListPath(string scene, int viewWidth, int viewHeight) =>
+        Folder is null || !IsPlainName(scene) ? null : Path.Combine(Folder, "scenes", $"{scene}-{viewWidth}x{viewHeight}.txt");
+
+    private static bool IsPlainName(string s) =>
+        s.Length is > 0 and <= 128 && s.All(static c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.') && s[0] != '.';
+
     /// <summary>A fast 64-bit digest of the pixels, to tell a damaged entry from a sound one.</summary>
     public static ulong Checksum(ReadOnlySpan<byte> data)
     {

@@ -14,11 +14,11 @@ namespace Ostrell.Desktop.Drawing;
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
-    /// <summary>Side of every page but the first, and the largest raster (with its border) a page takes.</summary>
-    public const int PageSize = 2048;
+    /// <summary>Side of a page: small enough that a scene's rasters fill its pages well, and a freed page is worth it.</summary>
+    public const int PageSize = 1024;
 
-    /// <summary>The first page is smaller: one room's sprites at a window's size usually fit it.</summary>
-    private const int FirstPageSize = 1024;
+    /// <summary>A larger raster (a wall in full screen) gets a page of its own, this much rounded up.</summary>
+    private const int OwnPageStep = 64;
     private const int Pad = 2;
 
     /// <summary>A page whose live rasters cover less than this share of it is emptied at a scene change.</summary>
@@ -109,6 +109,22 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Loads the vector library on a worker, unless it is loaded: the first SVG a run draws costs a few hundred
+    /// milliseconds more than the next, which a scene on its way should not pay after its load.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (_rasterizer is null)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static atlas =>
+            {
+                atlas.Rasterizer();
+                SvgRasterizer.WarmUp();
+            }, this, preferLocal: false);
+        }
+    }
+
     /// <summary>Asks for a raster ahead of drawing (the next scene's, while the curtain closes).</summary>
     public void Prefetch(string name, int width, int height)
     {
@@ -122,6 +138,10 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             Request(key);
         }
     }
+
+    /// <summary>The rasters the current scene has drawn (or was asked to keep) since it began.</summary>
+    public List<(string Name, int Width, int Height)> SceneRasters() =>
+        _slots.Where(s => s.Value.Generation >= _generation).Select(static s => (s.Key.Name, s.Key.Width, s.Key.Height)).ToList();
 
     /// <summary>Uploads the rasters made since the last call; returns how many arrived.</summary>
     public int Pump()
@@ -386,7 +406,9 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
         if (page is null)
         {
-            page = NewPage(_pages.Count == 0 && w <= FirstPageSize && h <= FirstPageSize ? FirstPageSize : PageSize);
+            page = w <= PageSize && h <= PageSize
+                ? NewPage(PageSize, PageSize)
+                : NewPage((w + OwnPageStep - 1) / OwnPageStep * OwnPageStep, (h + OwnPageStep - 1) / OwnPageStep * OwnPageStep);
             if (!page.Packer.TryPack(w, h, out x, out y))
             {
                 return;
@@ -402,20 +424,20 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         _latest[key.Name] = key;
     }
 
-    private Page NewPage(int size)
+    private Page NewPage(int width, int height)
     {
         // Storage only, nothing uploaded: every raster is written with its transparent border, and nothing outside
         // a raster's border is ever sampled.
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = size,
-            Height = size,
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var page = new Page(texture, new ShelfPacker(size, size));
+        var page = new Page(texture, new ShelfPacker(width, height));
         _pages.Add(page);
         return page;
     }

@@ -26,7 +26,7 @@ public static class SpriteCost
     public static List<Cost> Measure(SpriteCatalog catalog)
     {
         using var rasterizer = new SvgRasterizer();
-        SvgRasterizer.WarmUp().Wait();
+        SvgRasterizer.WarmUp();
         var costs = new List<Cost>();
         foreach (var name in catalog.Names())
         {

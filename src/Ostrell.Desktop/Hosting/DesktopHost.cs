@@ -62,6 +62,11 @@ internal sealed class DesktopHost : IDisposable
     private long _shownAt;
     private long _frameStart;
     private bool _sceneBegun;
+    private bool _wholeSinceLoad;
+    private int _drawnFrames;
+    private WindowBench? _bench;
+    private readonly RasterDiskCache _disk = RasterDiskCache.ForUser();
+    private readonly Dictionary<(string Scene, int Width, int Height), List<(string Name, int Width, int Height)>> _sceneRasters = new();
 
     public DesktopHost(LaunchPlan plan, HostParts parts)
     {
@@ -95,8 +100,9 @@ internal sealed class DesktopHost : IDisposable
         runtime.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
         runtime.Input.TouchSupported = Options.Phone;
         var fontSet = fonts.GetAwaiter().GetResult().Finish(runtime.Log);
-        _painter = new DrawListPainter(runtime.Sprites, RasterDiskCache.ForUser(), fontSet, runtime.Log);
+        _painter = new DrawListPainter(runtime.Sprites, _disk, fontSet, runtime.Log);
         runtime.Scenes.SceneLoaded += (_, mode) => OnSceneLoaded(mode);
+        runtime.Scenes.SceneExpected += OnSceneExpected;
         _labels = new TextPainter(fontSet);
         _overlay = new OverlayPainter(_labels, fontSet);
         runtime.UI.TextMeasurer = new FontTextMeasurer(fontSet);
@@ -105,6 +111,8 @@ internal sealed class DesktopHost : IDisposable
             _audio.Start(() => mix(runtime), runtime.Log);
         }
 
+        // The first scene's rasters, as it drew them last time, are read while it loads.
+        OnSceneExpected(_plan.FirstScene);
         _recovery = new WindowLoadRecovery(runtime, _parts.MenuScene);
         if (_recovery.Start(_plan, toMenu: !Options.IsToolRun) is { } failure)
         {
@@ -112,6 +120,7 @@ internal sealed class DesktopHost : IDisposable
             return 1;
         }
 
+        _bench = Options.WindowBench is { } benchPlan ? new WindowBench(benchPlan, runtime) : null;
         var code = 0;
         var carryOn = true;
         if (Options.ScriptPath is not null || Options.MonkeyFrames is not null)
@@ -155,7 +164,7 @@ internal sealed class DesktopHost : IDisposable
         _presenter.Dispose();
     }
 
-    private bool Closing => Raylib.WindowShouldClose() || _lifetime.QuitRequested;
+    private bool Closing => Raylib.WindowShouldClose() || _lifetime.QuitRequested || _bench is { Done: true };
 
     private void Loop(Runtime runtime)
     {
@@ -167,6 +176,7 @@ internal sealed class DesktopHost : IDisposable
             var now = Stopwatch.GetTimestamp();
             var elapsed = (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
             _frameStart = now;
+            _bench?.BeforeFrame();
             FollowWindow(runtime, reload: true);
             var nowFocused = fixedStep || !Options.PauseOnFocusLoss || Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -190,6 +200,7 @@ internal sealed class DesktopHost : IDisposable
             }
 
             Show(runtime, paused: !focused);
+            _bench?.AfterFrame(_wholeSinceLoad, _painter!.Atlas.TextureBytes, _drawnFrames);
             if (Options.Frames is { } n && _frames >= n)
             {
                 break;
@@ -264,7 +275,7 @@ internal sealed class DesktopHost : IDisposable
         if (_frames == 1 && Options.IsToolRun)
         {
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch");
+            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch, peak memory {WindowBench.PeakKiB() / 1024} MiB");
         }
     }
 
@@ -275,6 +286,30 @@ internal sealed class DesktopHost : IDisposable
         {
             _painter!.Atlas.BeginScene();
             _sceneBegun = true;
+            _wholeSinceLoad = false;
+        }
+    }
+
+    /// <summary>A scene will load once the curtain has closed: its rasters (as it drew them last time) are made now.</summary>
+    private void OnSceneExpected(string scene)
+    {
+        var layout = _presenter.Layout;
+        var key = (scene, layout.Width, layout.Height);
+        if (!_sceneRasters.TryGetValue(key, out var rasters))
+        {
+            rasters = _disk.ReadSceneList(scene, layout.Width, layout.Height);
+            _sceneRasters[key] = rasters;
+        }
+
+        if (rasters.Count == 0)
+        {
+            // Never drawn at this size: its rasters are made from the SVG files, so have the library ready.
+            _painter!.Atlas.WarmUp();
+        }
+
+        foreach (var (name, w, h) in rasters)
+        {
+            _painter!.Atlas.Prefetch(name, w, h);
         }
     }
 
@@ -305,7 +340,7 @@ internal sealed class DesktopHost : IDisposable
         key.Add(_panel.Visible);
         key.Add((int)_input.PanelHeld);
         key.Add(_input.ShowTouchables);
-        key.Add(Raylib.GetMousePosition());
+        AddHover(ref key, runtime);
         key.Add(atlas.Version);
         if (_hasShown && key.Value == _shownKey && Stopwatch.GetElapsedTime(_shownAt) < Refresh)
         {
@@ -334,10 +369,15 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
+        _wholeSinceLoad |= missing == 0;
         if (missing == 0 && _sceneBegun)
         {
-            // The scene has drawn itself whole: what it did not draw belongs to the last one.
+            // The scene has drawn itself whole: what it did not draw belongs to the last one. What it did draw is
+            // made ahead next time it is on its way.
             _sceneBegun = false;
+            var rasters = atlas.SceneRasters();
+            _sceneRasters[(runtime.Scenes.Active.Name, layout.Width, layout.Height)] = rasters;
+            _disk.WriteSceneList(runtime.Scenes.Active.Name, layout.Width, layout.Height, rasters);
             atlas.ReleaseUnused();
         }
 
@@ -363,9 +403,24 @@ internal sealed class DesktopHost : IDisposable
         Raylib.EndTextureMode();
         _presenter.Present(Quads.ToRaylib(barColor), _panel.Visible ? _drawPanel : null);
         _hasShown = true;
+        _drawnFrames++;
         _shownKey = key.Value;
         _shownAt = Stopwatch.GetTimestamp();
         return true;
+    }
+
+    /// <summary>
+    /// What the pointer changes in the picture: the outline the highlighter draws round the collider under it (the
+    /// same hit test). A pointer moving over the same thing, or over nothing, draws nothing new.
+    /// </summary>
+    private void AddHover(ref FrameKey key, Runtime runtime)
+    {
+        if (_input.PointerOnView && Options.ScreenshotPath is null && runtime.MainCamera is { } camera
+            && runtime.Physics.HitTest(camera.ScreenToWorld2D(_input.Pointer)) is { } hit && hit.IsActiveAndEnabled)
+        {
+            key.Add(hit.Bounds.Min);
+            key.Add(hit.Bounds.Max);
+        }
     }
 
     /// <summary>The room's theme colour if the game names one, else the main camera's background, darkened.</summary>

@@ -44,6 +44,9 @@ public sealed class SceneManager
     /// <summary>Fires when a scene asked for during the frame could not be built; the running scene stays.</summary>
     public event Action<SceneLoadFailure>? SceneLoadFailed;
 
+    /// <summary>Fires when a change to the named scene has begun and its load will follow shortly (behind a curtain).</summary>
+    public event Action<string>? SceneExpected;
+
     public IReadOnlyList<string> BuildList => Source.BuildList;
 
     /// <summary>True when the scene is in the build list (or otherwise known to the content).</summary>
@@ -75,6 +78,15 @@ public sealed class SceneManager
     }
 
     public void LoadScene(int buildIndex) => LoadScene(Source.BuildList[buildIndex]);
+
+    /// <summary>Says that <paramref name="name"/> will be loaded soon, so that a host can prepare its pictures ahead.</summary>
+    public void Expect(string name)
+    {
+        if (Source.HasScene(name))
+        {
+            SceneExpected?.Invoke(name);
+        }
+    }
 
     /// <summary>Loads a scene by build index over a few frames; the operation's progress climbs to 1.</summary>
     public SceneLoadOperation LoadSceneAsync(int buildIndex)
