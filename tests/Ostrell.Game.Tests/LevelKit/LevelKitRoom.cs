@@ -137,6 +137,12 @@ internal static class LevelKitContent
             File.Copy(file, to);
         }
 
+        // The build list names only the level scenes this copy has, so that the others stay missing.
+        var list = Path.Combine(target, "build.yaml");
+        File.WriteAllLines(list, File.ReadAllLines(list).Where(static l =>
+            !l.TrimStart().StartsWith("- Level", StringComparison.Ordinal) || l.Trim() == "- LevelList"
+            || Levels.Values.Contains(l.Trim()[2..])));
+
         foreach (var scene in Levels.Values)
         {
             File.WriteAllText(Path.Combine(target, "scenes", scene + ".yaml"), $$"""

@@ -64,7 +64,7 @@ internal static class TestContent
 
     public static string Folder => Root.Value;
 
-    /// <summary>The game's content with no level scene at all.</summary>
+    /// <summary>The game's content with no level scene at all (the level list menu stays).</summary>
     public static string WithoutLevels => NoLevelsRoot.Value;
 
     private static string Copy(string name, bool skipLevels)
@@ -79,7 +79,8 @@ internal static class TestContent
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(source, file);
-            if (skipLevels && relative.StartsWith("scenes" + Path.DirectorySeparatorChar + "Level", StringComparison.Ordinal))
+            if (skipLevels && relative.StartsWith("scenes" + Path.DirectorySeparatorChar + "Level", StringComparison.Ordinal)
+                && relative != Path.Combine("scenes", "LevelList.yaml"))
             {
                 continue;
             }
