@@ -81,6 +81,28 @@ public sealed class StagePlayThroughTests
         return (code, output.ToString(), error.ToString());
     }
 
+    public static TheoryData<string> Walkthroughs()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Content, "walkthroughs"), "Level*.txt").Order(StringComparer.Ordinal))
+        {
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Walkthroughs))]
+    public void Each_walkthrough_script_solves_its_level_from_a_fresh_load(string scene)
+    {
+        Assert.Contains(scene, BuildList());
+        var script = Path.Combine(Content, "walkthroughs", scene + ".txt");
+        Assert.EndsWith("expect door open", File.ReadAllText(script).TrimEnd());
+        var run = Ostrell("--headless", "--content", Content, "--scene", scene, "--script", script);
+        Assert.True(run.Code == 0, run.Output + run.Error);
+    }
+
     [Fact]
     public void A_new_player_plays_stage_one_door_to_door()
     {
