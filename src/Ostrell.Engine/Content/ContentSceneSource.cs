@@ -72,22 +72,51 @@ public sealed class ContentSceneSource : ISceneSource
     public IReadOnlyList<string> AllTemplates() => NamesIn("templates").ToList();
 
     /// <summary>Creates the scene's objects in <paramref name="runtime"/> (into the scene being loaded), not yet activated.</summary>
-    public IReadOnlyList<SceneObject> BuildScene(string name, Runtime runtime) =>
-        ContentBuilder.BuildScene(ScenePlanOf(name), new BuildState(runtime, this));
+    public IReadOnlyList<SceneObject> BuildScene(string name, Runtime runtime) => BuildScene(name, runtime, checkSpriteNames: false);
+
+    /// <summary>As <see cref="BuildScene(string, Runtime)"/>; content checks also refuse sprite names no file carries.</summary>
+    internal IReadOnlyList<SceneObject> BuildScene(string name, Runtime runtime, bool checkSpriteNames)
+    {
+        var plan = ScenePlanOf(name);
+        return ContentBuilder.BuildScene(plan, new BuildState(runtime, this) { Locals = plan.Templates, CheckSpriteNames = checkSpriteNames });
+    }
 
     /// <summary>Creates a copy of a template, not yet activated.</summary>
-    public SceneObject BuildTemplate(string name, Runtime runtime)
+    public SceneObject BuildTemplate(string name, Runtime runtime) => BuildTemplate(name, runtime, checkSpriteNames: false);
+
+    internal SceneObject BuildTemplate(string name, Runtime runtime, bool checkSpriteNames)
     {
         if (!HasTemplate(name))
         {
             throw new ContentException(TemplatePath(name), 0, 0, $"no template '{name}'");
         }
 
-        return ContentBuilder.BuildTemplate(name, new BuildState(runtime, this));
+        return ContentBuilder.BuildTemplate(name, new BuildState(runtime, this) { CheckSpriteNames = checkSpriteNames });
     }
 
-    /// <summary>The hints, theme and meta values of a scene file (compiling it if not done yet).</summary>
+    /// <summary>The hints and meta values of a scene file (compiling it if not done yet).</summary>
     public SceneMetadata MetadataOf(string sceneName) => ScenePlanOf(sceneName).Metadata;
+
+    /// <summary>
+    /// For each root object of a scene file, in order, the template file it is a copy of (through the scene's own
+    /// templates, when one of them copies a template file), or null for an object written out. For content checks
+    /// such as "every level stands in a room frame".
+    /// </summary>
+    public IReadOnlyList<string?> RootTemplatesOf(string sceneName)
+    {
+        var plan = ScenePlanOf(sceneName);
+        return plan.Roots.Select(root =>
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var at = root;
+            while (at.LocalTemplate && seen.Add(at.Template!) && plan.Templates.TryGetValue(at.Template!, out var local))
+            {
+                at = local;
+            }
+
+            return at.LocalTemplate ? null : at.Template;
+        }).ToList();
+    }
 
     /// <summary>Forgets every compiled file, so the next load reads all from disk.</summary>
     public void ClearCache() => _cache.Clear();

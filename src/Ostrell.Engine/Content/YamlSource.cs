@@ -44,7 +44,7 @@ internal sealed class YamlSource<TError>
         }
     }
 
-    /// <summary>Every document of <paramref name="text"/>, parsed.</summary>
+    /// <summary>Every document of <paramref name="text"/>, parsed, with anchors resolved and merge keys (&lt;&lt;) expanded.</summary>
     public IList<YamlDocument> Parse(string text)
     {
         var parser = new Parser(new StringReader(text));
@@ -61,6 +61,11 @@ internal sealed class YamlSource<TError>
         {
             var at = parser.Current?.Start ?? Mark.Empty;
             throw Error(at.Line, at.Column, "malformed YAML near here", ex);
+        }
+
+        foreach (var document in stream.Documents)
+        {
+            YamlMerge.Expand(document.RootNode, (node, reason) => Error(node, reason));
         }
 
         return stream.Documents;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ostrell.Engine;
+using Ostrell.Engine.Content;
 using Ostrell.Engine.UI;
 using Ostrell.Game.Shell;
 
@@ -29,10 +30,13 @@ public sealed class SolvedLevels : Behaviour
 
     public float markerSize = 64f;
 
+    [SpriteName]
     public string solvedSprite = "menu_mark_solved";
 
+    [SpriteName]
     public string availableSprite = "menu_mark_open";
 
+    [SpriteName]
     public string lockedSprite = "menu_mark_locked";
 
     /// <summary>Solved levels of the stage, counted before the first frame.</summary>

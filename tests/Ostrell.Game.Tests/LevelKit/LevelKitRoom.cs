@@ -144,7 +144,6 @@ internal static class LevelKitContent
                   - "{{Hint1}}"
                   - "{{Hint2}}"
                   - "{{Hint3}}"
-                theme: wood
                 objects:
                   - template: RoomWood
                   - template: InventoryBar
