@@ -59,6 +59,8 @@ public sealed class Scene069Tests
         run.Driver.Click("Items/Key");
         OpenLocks(run, 3);
         Assert.True(Falling(run, "Chains/chain3"));
+        run.Driver.Wait(1.5f);
+        Assert.False(run.Obj("Chains/chain3").ActiveSelf);
         Assert.False(Falling(run, "Chains/chain4"));
         Assert.False(Falling(run, "box2"));
         Assert.False(run.Obj("Locks/Lock3").ActiveSelf);
