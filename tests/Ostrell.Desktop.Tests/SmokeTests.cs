@@ -45,6 +45,33 @@ public sealed class SmokeTests(VirtualDisplay display)
     }
 
     [WindowFact]
+    public void A_window_screenshot_shows_the_room_with_the_sensor_controls_in_the_bar_beside_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("ostrell-window-shot-").FullName;
+        try
+        {
+            var png = Path.Combine(dir, "window.png");
+            var run = OstrellProcess.Run(display.Display, "screenshot", "Level017", "--window", "--out", png, "--frames", "5",
+                "--content", OstrellProcess.ContentFolder);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            var (width, height, pixels) = Png.Read(png);
+            Assert.Equal((860, 900), (width, height));
+
+            // The Shake button stands in the left bar, and the bar on the right stays plain.
+            var bar = (pixels[0], pixels[1], pixels[2]);
+            bool Marked((byte R, byte G, byte B) c) => Math.Abs(c.R - bar.Item1) + Math.Abs(c.G - bar.Item2) + Math.Abs(c.B - bar.Item3) > 60;
+            var left = Neighbourhood(pixels, width, 80, 450, 78).Count(Marked);
+            var right = Neighbourhood(pixels, width, 780, 450, 78).Count(Marked);
+            Assert.True(left > 100, $"{left} marked pixels in the left bar");
+            Assert.Equal(0, right);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [WindowFact]
     public void A_window_run_of_a_few_frames_exits_cleanly_and_unknown_scenes_are_usage_errors()
     {
         var ok = OstrellProcess.Run(display.Display, "--frames", "3", "--content", OstrellProcess.ContentFolder);

@@ -6,7 +6,8 @@ namespace Ostrell.Desktop.Cli;
 /// <summary>
 /// The command line: `ostrell` plays (in a window, or headless; a script, random input or a number of frames);
 /// `ostrell screenshot SCENE --out PNG` writes a picture of a scene; the game's parts add `validate` and `bench`.
-/// Bad arguments print what was wrong and the usage, and exit with code 2.
+/// Bad arguments print what was wrong and the usage, and exit with code 2. What is printed echoes outside input,
+/// so both writers show it through <see cref="TerminalWriter"/>.
 /// </summary>
 public static class OstrellCommandLine
 {
@@ -15,6 +16,8 @@ public static class OstrellCommandLine
     /// <summary>Parses <paramref name="args"/> and runs what they ask for; returns the exit code.</summary>
     public static int Run(string[] args, HostParts parts, IGameRunner runner, TextWriter output, TextWriter error)
     {
+        output = TerminalWriter.Wrap(output);
+        error = TerminalWriter.Wrap(error);
         var root = Build(parts, runner, error);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -95,15 +98,17 @@ public static class OstrellCommandLine
         });
         var shotFrames = new Option<int>("--frames") { Description = "Frames to run before the picture is taken", HelpName = "N", DefaultValueFactory = _ => 30 };
         shotFrames.Validators.Add(AtLeastOne);
+        var shotWindow = new Option<bool>("--window") { Description = "Picture the whole window as the player sees it: the bars and the on-screen controls too" };
         var screenshot = new Command("screenshot", "Run a scene in the window for a few frames and write the game view to a PNG file")
         {
-            shotScene, shotOut, shotFrames,
+            shotScene, shotOut, shotFrames, shotWindow,
         };
         screenshot.SetAction(r => runner.Play(Common(r) with
         {
             Scene = r.GetValue(shotScene),
             Frames = r.GetValue(shotFrames),
             ScreenshotPath = r.GetValue(shotOut),
+            ScreenshotWindow = r.GetValue(shotWindow),
             Headless = false,
         }, error));
         root.Add(screenshot);

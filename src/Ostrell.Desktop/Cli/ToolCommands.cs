@@ -26,7 +26,7 @@ public static class ToolCommands
         root.Add(bench);
     }
 
-    /// <summary>Exit 0 printing "ok" when the content is sound; 1 printing each problem; 2 when there is no content.</summary>
+    /// <summary>Exit 0 printing "ok" when the content is sound (after a warning for each sprite slow to rasterise); 1 printing each problem; 2 when there is no content.</summary>
     public static int Validate(string? contentOption, TextWriter output, TextWriter error)
     {
         if (contentOption is not null && !Directory.Exists(contentOption))
@@ -56,6 +56,12 @@ public static class ToolCommands
         foreach (var p in problems)
         {
             output.WriteLine(p);
+        }
+
+        // Slow art is not wrong, only slow to open: warnings leave the exit code alone.
+        foreach (var w in Drawing.SpriteCost.Warnings(root))
+        {
+            output.WriteLine(w);
         }
 
         output.WriteLine(problems.Count == 0 ? "ok" : $"{problems.Count} problem{(problems.Count == 1 ? "" : "s")} in {root}");

@@ -25,6 +25,13 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Frames a new view size must hold before sprites are rasterised afresh for it.</summary>
     private const int ResizeSettleFrames = 20;
+
+    /// <summary>An unchanged frame is drawn again at least this often, in case the window lost its pixels.</summary>
+    private static readonly TimeSpan Refresh = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>How long a frame waits for rasters of sprites it has no size of at all (in a run that plays).</summary>
+    private static readonly TimeSpan RasterWait = TimeSpan.FromMilliseconds(25);
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60.0);
     private static readonly RlColor Veil = new(0, 0, 0, 140);
 
     private readonly LaunchPlan _plan;
@@ -35,20 +42,27 @@ internal sealed class DesktopHost : IDisposable
     private readonly SensorPanel _panel = new();
     private readonly DesktopAudio _audio = new();
     private readonly DesktopLifetime _lifetime = new();
+    private readonly RaylibInputSource _inputSource = new();
     private readonly DesktopInput _input;
     private Runtime? _runtime;
+    private WindowLoadRecovery? _recovery;
     private DrawListPainter? _painter;
     private TextPainter? _labels;
     private OverlayPainter? _overlay;
     private readonly Action _drawPanel;
     private int _frames;
     private int _settle;
+    private ulong _shownKey;
+    private bool _hasShown;
+    private long _shownAt;
+    private long _frameStart;
+    private bool _sceneBegun;
 
     public DesktopHost(LaunchPlan plan, HostParts parts)
     {
         _plan = plan;
         _parts = parts;
-        _input = new DesktopInput(plan.Options.Phone);
+        _input = new DesktopInput(plan.Options.Phone, _inputSource);
         _drawPanel = () => _panel.Draw(_labels!, _painter!.Fonts, _input.PanelHeld);
     }
 
@@ -59,7 +73,6 @@ internal sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontSet.BeginOpen();
-        _ = SvgRasterizer.WarmUp();
         if (_presenter.Open("Ostrell") is { } problem)
         {
             error.WriteLine($"ostrell: cannot open a window: {problem} (--headless runs without one)");
@@ -72,7 +85,8 @@ internal sealed class DesktopHost : IDisposable
         runtime.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
         runtime.Input.TouchSupported = Options.Phone;
         var fontSet = fonts.GetAwaiter().GetResult().Finish(runtime.Log);
-        _painter = new DrawListPainter(runtime.Sprites, fontSet, runtime.Log);
+        _painter = new DrawListPainter(runtime.Sprites, RasterDiskCache.ForUser(), fontSet, runtime.Log);
+        runtime.Scenes.SceneLoaded += (_, mode) => OnSceneLoaded(mode);
         _labels = new TextPainter(fontSet);
         _overlay = new OverlayPainter(_labels, fontSet);
         runtime.UI.TextMeasurer = new FontTextMeasurer(fontSet);
@@ -81,7 +95,13 @@ internal sealed class DesktopHost : IDisposable
             _audio.Start(() => mix(runtime), runtime.Log);
         }
 
-        _plan.Start(runtime);
+        _recovery = new WindowLoadRecovery(runtime, _parts.MenuScene);
+        if (_recovery.Start(_plan, toMenu: !Options.IsToolRun) is { } failure)
+        {
+            error.WriteLine($"ostrell: {failure.Message}");
+            return 1;
+        }
+
         var code = 0;
         var carryOn = true;
         if (Options.ScriptPath is not null || Options.MonkeyFrames is not null)
@@ -115,6 +135,7 @@ internal sealed class DesktopHost : IDisposable
     {
         _painter?.Dispose();
         _audio.Dispose();
+        _inputSource.Dispose();
         _runtime?.End();
         _presenter.Dispose();
     }
@@ -125,8 +146,12 @@ internal sealed class DesktopHost : IDisposable
     {
         var focused = true;
         var fixedStep = Options.IsToolRun;
+        _frameStart = Stopwatch.GetTimestamp();
         while (!Closing)
         {
+            var now = Stopwatch.GetTimestamp();
+            var elapsed = (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+            _frameStart = now;
             FollowWindow(runtime, reload: true);
             var nowFocused = fixedStep || !Options.PauseOnFocusLoss || Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -143,7 +168,7 @@ internal sealed class DesktopHost : IDisposable
             var layout = _presenter.Layout;
             if (focused)
             {
-                var dt = fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                var dt = fixedStep ? 1f / 60f : MathF.Min(elapsed, MaxFrameTime);
                 _input.Update(runtime.Input, layout, _panel, dt);
                 runtime.Frame(dt);
                 runtime.RunOverlayPass();
@@ -166,6 +191,7 @@ internal sealed class DesktopHost : IDisposable
             throw new WindowClosedException();
         }
 
+        _frameStart = Stopwatch.GetTimestamp();
         FollowWindow(runtime, reload: false);
         Show(runtime, paused: false);
     }
@@ -181,7 +207,8 @@ internal sealed class DesktopHost : IDisposable
         else if (_settle > 0 && --_settle == 0)
         {
             // While the size changed, rasters were made at the sizes passed through; keep only the final ones.
-            _painter!.Atlas.Clear();
+            _painter!.Atlas.BeginScene();
+            _sceneBegun = true;
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -199,7 +226,7 @@ internal sealed class DesktopHost : IDisposable
         {
             _plan.Scenes.ClearCache();
             _painter!.Atlas.Clear(forgetFiles: true);
-            runtime.Scenes.LoadScene(scene);
+            _recovery!.Reload(scene);
             runtime.Log.Write($"reloading {scene} from disk");
         }
     }
@@ -207,7 +234,17 @@ internal sealed class DesktopHost : IDisposable
     private void Show(Runtime runtime, bool paused)
     {
         _audio.Pump();
-        Draw(runtime, _presenter.Layout, paused);
+        if (!Draw(runtime, _presenter.Layout, paused))
+        {
+            // Nothing new to show: read input as a drawn frame would and sleep out the frame.
+            Raylib.PollInputEvents();
+            var left = FrameTime - Stopwatch.GetElapsedTime(_frameStart);
+            if (left > TimeSpan.FromMilliseconds(1))
+            {
+                Thread.Sleep(left - TimeSpan.FromMilliseconds(0.5));
+            }
+        }
+
         _frames++;
         if (_frames == 1 && Options.IsToolRun)
         {
@@ -216,11 +253,50 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private void Draw(Runtime runtime, in ViewLayout layout, bool paused)
+    /// <summary>A new scene: its rasters are its own, and the last scene's go once it has drawn a whole frame.</summary>
+    private void OnSceneLoaded(Engine.Scenes.LoadSceneMode mode)
+    {
+        if (mode == Engine.Scenes.LoadSceneMode.Single)
+        {
+            _painter!.Atlas.BeginScene();
+            _sceneBegun = true;
+        }
+    }
+
+    /// <summary>
+    /// Draws the frame and shows it; false when nothing was shown: the frame would look as the one shown (its key
+    /// is the same), or sprites it needs have no raster at all yet (then the last frame stays in the window).
+    /// Anything drawn here must be part of the key.
+    /// </summary>
+    private bool Draw(Runtime runtime, in ViewLayout layout, bool paused)
     {
         var painter = _painter!;
+        var atlas = painter.Atlas;
+        atlas.Pump();
         _drawList.Build(runtime);
         _panel.Layout(_parts.SensorControls?.Invoke(runtime) ?? default, layout);
+        var barColor = BarColor(runtime);
+        var key = new FrameKey();
+        key.Add(_drawList);
+        key.Add(runtime.UI.Overlay);
+        key.Add(layout.WindowWidth);
+        key.Add(layout.WindowHeight);
+        key.Add(layout.X);
+        key.Add(layout.Y);
+        key.Add(layout.Width);
+        key.Add(layout.Height);
+        key.Add(paused);
+        key.Add(barColor);
+        key.Add(_panel.Visible);
+        key.Add((int)_input.PanelHeld);
+        key.Add(_input.ShowTouchables);
+        key.Add(Raylib.GetMousePosition());
+        key.Add(atlas.Version);
+        if (_hasShown && key.Value == _shownKey && Stopwatch.GetElapsedTime(_shownAt) < Refresh)
+        {
+            return false;
+        }
+
         if (_panel.Visible)
         {
             painter.Fonts.Want(SensorPanel.ShakeLabel);
@@ -230,7 +306,26 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _overlay!.Want(runtime.UI.Overlay);
-        painter.Prepare(_drawList, layout.Height);
+        var holes = painter.Prepare(_drawList, layout.Height, out var missing);
+        if (missing > 0 && (Options.IsToolRun || holes > 0))
+        {
+            // A run that ends by itself shows every sprite at its size; a played one waits a little for sprites it
+            // cannot show at all, and keeps the last frame in the window while they are still on their way.
+            atlas.WaitForAll(Options.IsToolRun ? TimeSpan.FromSeconds(60) : RasterWait);
+            holes = painter.Prepare(_drawList, layout.Height, out missing);
+            if (holes > 0 && _hasShown && !Options.IsToolRun)
+            {
+                return false;
+            }
+        }
+
+        if (missing == 0 && _sceneBegun)
+        {
+            // The scene has drawn itself whole: what it did not draw belongs to the last one.
+            _sceneBegun = false;
+            atlas.ReleaseUnused();
+        }
+
         var view = _presenter.View;
         Raylib.BeginTextureMode(view);
         Raylib.ClearBackground(RlColor.Black);
@@ -248,7 +343,11 @@ internal sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndTextureMode();
-        _presenter.Present(Quads.ToRaylib(BarColor(runtime)), _panel.Visible ? _drawPanel : null);
+        _presenter.Present(Quads.ToRaylib(barColor), _panel.Visible ? _drawPanel : null);
+        _hasShown = true;
+        _shownKey = key.Value;
+        _shownAt = Stopwatch.GetTimestamp();
+        return true;
     }
 
     /// <summary>The room's theme colour if the game names one, else the main camera's background, darkened.</summary>
@@ -271,7 +370,10 @@ internal sealed class DesktopHost : IDisposable
             Directory.CreateDirectory(dir);
         }
 
-        if (!_presenter.Capture(full))
+        var written = Options.ScreenshotWindow
+            ? _presenter.CaptureWindow(full, Quads.ToRaylib(BarColor(_runtime!)), _panel.Visible ? _drawPanel : null)
+            : _presenter.Capture(full);
+        if (!written)
         {
             error.WriteLine($"ostrell: could not write {full}");
             return 1;

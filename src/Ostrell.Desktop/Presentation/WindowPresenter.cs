@@ -92,15 +92,37 @@ internal sealed unsafe class WindowPresenter : IDisposable
     /// </summary>
     public void Present(Color bars, Action? onTop = null)
     {
-        var l = Layout;
         Raylib.BeginDrawing();
+        Compose(bars, onTop);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Writes the whole window as the player sees it (bars and what is drawn on top included) to a PNG file;
+    /// false when it could not be written.
+    /// </summary>
+    public bool CaptureWindow(string path, Color bars, Action? onTop)
+    {
+        Raylib.BeginDrawing();
+        Compose(bars, onTop);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    private void Compose(Color bars, Action? onTop)
+    {
+        var l = Layout;
         Raylib.ClearBackground(bars);
         Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
         Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, l.Width, -l.Height), new Rectangle(l.X, l.Y, l.Width, l.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
         onTop?.Invoke();
-        Raylib.EndDrawing();
     }
 
     /// <summary>Writes the view as it is now to a PNG file, without alpha; false when it could not be written.</summary>

@@ -137,11 +137,11 @@ internal static class LevelKitContent
             File.Copy(file, to);
         }
 
-        // The build list names only the level scenes this copy has, so that the others stay missing.
+        // The build list names only the levels written here, so every other level has no scene.
         var list = Path.Combine(target, "build.yaml");
-        File.WriteAllLines(list, File.ReadAllLines(list).Where(static l =>
-            !l.TrimStart().StartsWith("- Level", StringComparison.Ordinal) || l.Trim() == "- LevelList"
-            || Levels.Values.Contains(l.Trim()[2..])));
+        File.WriteAllLines(list, File.ReadAllLines(list)
+            .Where(static l => !(l.TrimStart().StartsWith("- Level", StringComparison.Ordinal) && l.Trim() != "- LevelList"))
+            .Concat(Levels.Values.Select(static s => "- " + s)));
 
         foreach (var scene in Levels.Values)
         {

@@ -64,7 +64,7 @@ internal static class TestContent
 
     public static string Folder => Root.Value;
 
-    /// <summary>The game's content with no level scene at all (the level list menu stays).</summary>
+    /// <summary>The game's content with no level scene at all.</summary>
     public static string WithoutLevels => NoLevelsRoot.Value;
 
     private static string Copy(string name, bool skipLevels)
@@ -79,8 +79,7 @@ internal static class TestContent
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(source, file);
-            if (skipLevels && relative.StartsWith("scenes" + Path.DirectorySeparatorChar + "Level", StringComparison.Ordinal)
-                && relative != Path.Combine("scenes", "LevelList.yaml"))
+            if (skipLevels && IsLevelScene(relative))
             {
                 continue;
             }
@@ -98,6 +97,13 @@ internal static class TestContent
         }
 
         return target;
+    }
+
+    // "scenes/Level001.yaml", not "scenes/LevelList.yaml".
+    private static bool IsLevelScene(string relative)
+    {
+        var prefix = "scenes" + Path.DirectorySeparatorChar + "Level";
+        return relative.StartsWith(prefix, StringComparison.Ordinal) && relative.Length > prefix.Length && char.IsAsciiDigit(relative[prefix.Length]);
     }
 
     private static string Write()
