@@ -256,6 +256,7 @@ internal sealed class DesktopHost : IDisposable
         if (Options.ScreenshotPath is null)
         {
             _highlighter.Draw(runtime, _drawList, _input.ShowTouchables, _input.Pointer, _input.PointerOnView, layout.Scale);
+            TouchableHighlighter.DrawFocus(runtime, layout.Scale);
         }
 
         _overlay.Draw(runtime.UI.Overlay, layout.Height);
