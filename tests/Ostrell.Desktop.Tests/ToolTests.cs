@@ -28,6 +28,35 @@ public sealed class ToolTests
     }
 
     [Fact]
+    public void New_level_lays_out_its_files_in_scene_order_and_never_writes_over_one()
+    {
+        var root = Directory.CreateTempSubdirectory("ostrell-new-level-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "scenes"));
+            File.WriteAllText(Path.Combine(root, "build.yaml"), "# scenes\n- MainMenu\n- Level001\n- Level070\n");
+
+            var made = Ostrell("new-level", "67", "--content", root);
+            Assert.Equal(0, made.Code);
+            Assert.Equal("# scenes\n- MainMenu\n- Level001\n- Level067\n- Level070\n", File.ReadAllText(Path.Combine(root, "build.yaml")));
+            var scene = File.ReadAllText(Path.Combine(root, "scenes", "Level067.yaml"));
+            Assert.StartsWith("# Scene 067 (level 3): ", scene);
+            Assert.Contains("- template: RoomStone", scene);
+            Assert.True(File.Exists(Path.Combine(root, "walkthroughs", "Level067.txt")));
+            Assert.True(Directory.Exists(Path.Combine(root, "sprites", "l067")));
+
+            File.WriteAllText(Path.Combine(root, "scenes", "Level067.yaml"), "kept");
+            Assert.Equal(1, Ostrell("new-level", "67", "--content", root).Code);
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(root, "scenes", "Level067.yaml")));
+            Assert.Equal(2, Ostrell("new-level", "27", "--content", root).Code);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Validate_lists_each_problem_at_its_file_line_and_column_and_says_ok_for_sound_content()
     {
         var bad = Ostrell("validate", "--content", Fixture("broken"));
@@ -38,6 +67,41 @@ public sealed class ToolTests
         Assert.Equal((0, "ok"), (good.Code, good.Output.Trim()));
 
         Assert.Equal(2, Ostrell("validate", "--content", "/no/such/folder").Code);
+    }
+
+    [Fact]
+    public void Validate_warns_about_a_sprite_slow_to_rasterise_and_still_passes_the_content()
+    {
+        var root = Directory.CreateTempSubdirectory("ostrell-slow-art-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(Fixture("room"), "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(root, Path.GetRelativePath(Fixture("room"), file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+
+            // Hundreds of overlapping shapes, each with its own opacity (a layer apiece), across a whole room.
+            var circles = string.Concat(Enumerable.Range(0, 400).Select(i =>
+                $"<circle cx='{i * 37 % 480}' cy='{i * 53 % 800}' r='90' fill='#4a7' stroke='#123' stroke-width='4' opacity='0.5'/>"));
+            Directory.CreateDirectory(Path.Combine(root, "sprites"));
+            File.WriteAllText(Path.Combine(root, "sprites", "slow_wall.svg"),
+                $"<svg xmlns='http://www.w3.org/2000/svg' width='480' height='800' viewBox='0 0 480 800'>{circles}</svg>");
+            File.WriteAllText(Path.Combine(root, "sprites", "small_box.svg"),
+                "<svg xmlns='http://www.w3.org/2000/svg' width='40' height='40'><rect width='40' height='40' fill='#888'/></svg>");
+
+            var run = Ostrell("validate", "--content", root);
+            Assert.Equal(0, run.Code);
+            var lines = run.Output.Trim().Split('\n');
+            Assert.Matches(@"slow_wall\.svg: warning: takes \d+ ms to rasterise at \d+x\d+.*fill-opacity or stroke-opacity", lines[0]);
+            Assert.DoesNotContain("small_box", run.Output);
+            Assert.Equal("ok", lines[^1]);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
     }
 
     [Fact]
@@ -177,7 +241,7 @@ public sealed class ToolTests
         {
             string? StoreOf(HostOptions options, bool window)
             {
-                var plan = LaunchPlan.Resolve(options with { Content = Fixture("room") }, GameParts.Create(), TextWriter.Null)!;
+                var plan = LaunchPlan.Resolve(options with { Content = Fixture("room") }, GameParts.Create(), TextWriter.Null, out _)!;
                 var runtime = plan.CreateRuntime(window, new RecordingAppLifetime());
                 runtime.End();
                 return (runtime.Preferences as FilePreferenceStore)?.Directory;

@@ -6,7 +6,7 @@ using Ostrell.Engine.Platform;
 
 namespace Ostrell.Desktop.Cli;
 
-/// <summary>`validate` (check every content file) and `bench` (per-scene frame cost), for level designers.</summary>
+/// <summary>`validate` (check every content file), `bench` (per-scene frame cost) and `new-level`, for level designers.</summary>
 public static class ToolCommands
 {
     /// <summary>Adds the commands to <paramref name="root"/>; <paramref name="common"/> reads the shared options.</summary>
@@ -20,13 +20,39 @@ public static class ToolCommands
         var json = new Option<bool>("--json") { Description = "Print JSON instead of a table" };
         var frames = new Option<int>("--frames") { Description = "Frames measured per scene, after the warm-up", HelpName = "N", DefaultValueFactory = _ => 1000 };
         frames.Validators.Add(OstrellCommandLine.AtLeastOne);
-        var bench = new Command("bench", "Run scenes headless and report the CPU time and the bytes allocated per frame") { scenes, json, frames };
-        bench.SetAction((r, _) => Task.FromResult(SceneBench.Run(common(r), r.GetValue(scenes) ?? Array.Empty<string>(), r.GetValue(frames), r.GetValue(json),
-            GameParts.Create(), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)));
+        var window = new Option<bool>("--window") { Description = "Measure the game in its window next to a bare reference window: launch, memory, CPU per frame, scene opening" };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "With --window: measure in full screen" };
+        var sweep = new Option<bool>("--window-sweep") { Hidden = true };
+        var bench = new Command("bench", "Run scenes headless and report the CPU time and the bytes allocated per frame") { scenes, json, frames, window, fullScreen, sweep };
+        bench.SetAction((r, _) => Task.FromResult(Bench(r, common(r), r.GetValue(scenes) ?? Array.Empty<string>(), r.GetValue(frames), r.GetValue(json),
+            r.GetResult(frames) is { Implicit: false }, r.GetValue(window), r.GetValue(fullScreen), r.GetValue(sweep))));
         root.Add(bench);
+
+        var number = new Argument<int>("NNN") { Description = "The scene number of the new level (its scene file is LevelNNN.yaml)" };
+        var newLevel = new Command("new-level", "Lay out a new level's scene file, walkthrough script and sprite folder, and list it in build.yaml") { number };
+        newLevel.SetAction((r, _) => Task.FromResult(LaunchPlan.FindContent(common(r).Content) is { } content
+            ? Authoring.NewLevel.Run(content, r.GetValue(number), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)
+            : NoContent(r.InvocationConfiguration.Error)));
+        root.Add(newLevel);
     }
 
-    /// <summary>Exit 0 printing "ok" when the content is sound; 1 printing each problem; 2 when there is no content.</summary>
+    private static int NoContent(TextWriter error)
+    {
+        error.WriteLine("ostrell: no content folder with a build.yaml was found; pass --content DIR");
+        return OstrellCommandLine.UsageError;
+    }
+
+    /// <summary>The headless bench, or the windowed one (which measures 120 frames a stretch unless told).</summary>
+    private static int Bench(ParseResult r, HostOptions options, string[] scenes, int frames, bool json, bool framesGiven, bool window, bool fullScreen, bool sweep)
+    {
+        var (output, error) = (r.InvocationConfiguration.Output, r.InvocationConfiguration.Error);
+        var windowFrames = framesGiven ? frames : 120;
+        return sweep ? WindowBenchCommand.Sweep(options, scenes, windowFrames, fullScreen, GameParts.Create(), output, error)
+            : window ? WindowBenchCommand.Run(options, scenes, windowFrames, fullScreen, output, error)
+            : SceneBench.Run(options, scenes, frames, json, GameParts.Create(), output, error);
+    }
+
+    /// <summary>Exit 0 printing "ok" when the content is sound (after a warning for each sprite slow to rasterise); 1 printing each problem; 2 when there is no content.</summary>
     public static int Validate(string? contentOption, TextWriter output, TextWriter error)
     {
         if (contentOption is not null && !Directory.Exists(contentOption))
@@ -56,6 +82,12 @@ public static class ToolCommands
         foreach (var p in problems)
         {
             output.WriteLine(p);
+        }
+
+        // Slow art is not wrong, only slow to open: warnings leave the exit code alone.
+        foreach (var w in Drawing.SpriteCost.Warnings(root))
+        {
+            output.WriteLine(w);
         }
 
         output.WriteLine(problems.Count == 0 ? "ok" : $"{problems.Count} problem{(problems.Count == 1 ? "" : "s")} in {root}");

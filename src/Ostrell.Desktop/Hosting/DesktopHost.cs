@@ -27,6 +27,13 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Frames a new view size must hold before sprites are rasterised afresh for it.</summary>
     private const int ResizeSettleFrames = 20;
+
+    /// <summary>An unchanged frame is drawn again at least this often, in case the window lost its pixels.</summary>
+    private static readonly TimeSpan Refresh = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>How long a frame waits for rasters of sprites it has no size of at all (in a run that plays).</summary>
+    private static readonly TimeSpan RasterWait = TimeSpan.FromMilliseconds(25);
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60.0);
     private static readonly RlColor Veil = new(0, 0, 0, 140);
 
     /// <summary>Shown over the dimmed view while the window has no focus.</summary>
@@ -43,12 +50,23 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibInputSource _inputSource = new();
     private readonly DesktopInput _input;
     private Runtime? _runtime;
+    private WindowLoadRecovery? _recovery;
     private DrawListPainter? _painter;
     private TextPainter? _labels;
     private OverlayPainter? _overlay;
     private readonly Action _drawPanel;
     private int _frames;
     private int _settle;
+    private ulong _shownKey;
+    private bool _hasShown;
+    private long _shownAt;
+    private long _frameStart;
+    private bool _sceneBegun;
+    private bool _wholeSinceLoad;
+    private int _drawnFrames;
+    private WindowBench? _bench;
+    private readonly RasterDiskCache _disk = RasterDiskCache.ForUser();
+    private readonly Dictionary<(string Scene, int Width, int Height), List<(string Name, int Width, int Height)>> _sceneRasters = new();
 
     public DesktopHost(LaunchPlan plan, HostParts parts)
     {
@@ -65,7 +83,6 @@ internal sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontSet.BeginOpen();
-        _ = SvgRasterizer.WarmUp();
         // Only play remembers the window: runs that end by themselves open it at the default size.
         var stateFolder = Options.IsToolRun ? null : Options.Profile ?? PreferencePaths.DefaultDirectory();
         var saved = stateFolder is null ? null : WindowState.Read(stateFolder, error.WriteLine);
@@ -83,7 +100,9 @@ internal sealed class DesktopHost : IDisposable
         runtime.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
         runtime.Input.TouchSupported = Options.Phone;
         var fontSet = fonts.GetAwaiter().GetResult().Finish(runtime.Log);
-        _painter = new DrawListPainter(runtime.Sprites, fontSet, runtime.Log);
+        _painter = new DrawListPainter(runtime.Sprites, _disk, fontSet, runtime.Log);
+        runtime.Scenes.SceneLoaded += (_, mode) => OnSceneLoaded(mode);
+        runtime.Scenes.SceneExpected += OnSceneExpected;
         _labels = new TextPainter(fontSet);
         _overlay = new OverlayPainter(_labels, fontSet);
         runtime.UI.TextMeasurer = new FontTextMeasurer(fontSet);
@@ -92,7 +111,16 @@ internal sealed class DesktopHost : IDisposable
             _audio.Start(() => mix(runtime), runtime.Log);
         }
 
-        _plan.Start(runtime);
+        // The first scene's rasters, as it drew them last time, are read while it loads.
+        OnSceneExpected(_plan.FirstScene);
+        _recovery = new WindowLoadRecovery(runtime, _parts.MenuScene);
+        if (_recovery.Start(_plan, toMenu: !Options.IsToolRun) is { } failure)
+        {
+            error.WriteLine($"ostrell: {failure.Message}");
+            return 1;
+        }
+
+        _bench = Options.WindowBench is { } benchPlan ? new WindowBench(benchPlan, runtime) : null;
         var code = 0;
         var carryOn = true;
         if (Options.ScriptPath is not null || Options.MonkeyFrames is not null)
@@ -136,14 +164,19 @@ internal sealed class DesktopHost : IDisposable
         _presenter.Dispose();
     }
 
-    private bool Closing => Raylib.WindowShouldClose() || _lifetime.QuitRequested;
+    private bool Closing => Raylib.WindowShouldClose() || _lifetime.QuitRequested || _bench is { Done: true };
 
     private void Loop(Runtime runtime)
     {
         var focused = true;
         var fixedStep = Options.IsToolRun;
+        _frameStart = Stopwatch.GetTimestamp();
         while (!Closing)
         {
+            var now = Stopwatch.GetTimestamp();
+            var elapsed = (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+            _frameStart = now;
+            _bench?.BeforeFrame();
             FollowWindow(runtime, reload: true);
             var nowFocused = fixedStep || !Options.PauseOnFocusLoss || Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -160,13 +193,14 @@ internal sealed class DesktopHost : IDisposable
             var layout = _presenter.Layout;
             if (focused)
             {
-                var dt = fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                var dt = fixedStep ? 1f / 60f : MathF.Min(elapsed, MaxFrameTime);
                 _input.Update(runtime.Input, layout, _panel, dt);
                 runtime.Frame(dt);
                 runtime.RunOverlayPass();
             }
 
             Show(runtime, paused: !focused);
+            _bench?.AfterFrame(_wholeSinceLoad, _painter!.Atlas.TextureBytes, _drawnFrames);
             if (Options.Frames is { } n && _frames >= n)
             {
                 break;
@@ -183,6 +217,7 @@ internal sealed class DesktopHost : IDisposable
             throw new WindowClosedException();
         }
 
+        _frameStart = Stopwatch.GetTimestamp();
         FollowWindow(runtime, reload: false);
         Show(runtime, paused: false);
     }
@@ -198,7 +233,8 @@ internal sealed class DesktopHost : IDisposable
         else if (_settle > 0 && --_settle == 0)
         {
             // While the size changed, rasters were made at the sizes passed through; keep only the final ones.
-            _painter!.Atlas.Clear();
+            _painter!.Atlas.BeginScene();
+            _sceneBegun = true;
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -216,7 +252,7 @@ internal sealed class DesktopHost : IDisposable
         {
             _plan.Scenes.ClearCache();
             _painter!.Atlas.Clear(forgetFiles: true);
-            runtime.Scenes.LoadScene(scene);
+            _recovery!.Reload(scene);
             runtime.Log.Write($"reloading {scene} from disk");
         }
     }
@@ -224,20 +260,93 @@ internal sealed class DesktopHost : IDisposable
     private void Show(Runtime runtime, bool paused)
     {
         _audio.Pump();
-        Draw(runtime, _presenter.Layout, paused);
+        if (!Draw(runtime, _presenter.Layout, paused))
+        {
+            // Nothing new to show: read input as a drawn frame would and sleep out the frame.
+            Raylib.PollInputEvents();
+            var left = FrameTime - Stopwatch.GetElapsedTime(_frameStart);
+            if (left > TimeSpan.FromMilliseconds(1))
+            {
+                Thread.Sleep(left - TimeSpan.FromMilliseconds(0.5));
+            }
+        }
+
         _frames++;
         if (_frames == 1 && Options.IsToolRun)
         {
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch");
+            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch, peak memory {WindowBench.PeakKiB() / 1024} MiB");
         }
     }
 
-    private void Draw(Runtime runtime, in ViewLayout layout, bool paused)
+    /// <summary>A new scene: its rasters are its own, and the last scene's go once it has drawn a whole frame.</summary>
+    private void OnSceneLoaded(Engine.Scenes.LoadSceneMode mode)
+    {
+        if (mode == Engine.Scenes.LoadSceneMode.Single)
+        {
+            _painter!.Atlas.BeginScene();
+            _sceneBegun = true;
+            _wholeSinceLoad = false;
+        }
+    }
+
+    /// <summary>A scene will load once the curtain has closed: its rasters (as it drew them last time) are made now.</summary>
+    private void OnSceneExpected(string scene)
+    {
+        var layout = _presenter.Layout;
+        var key = (scene, layout.Width, layout.Height);
+        if (!_sceneRasters.TryGetValue(key, out var rasters))
+        {
+            rasters = _disk.ReadSceneList(scene, layout.Width, layout.Height);
+            _sceneRasters[key] = rasters;
+        }
+
+        if (rasters.Count == 0)
+        {
+            // Never drawn at this size: its rasters are made from the SVG files, so have the library ready.
+            _painter!.Atlas.WarmUp();
+        }
+
+        foreach (var (name, w, h) in rasters)
+        {
+            _painter!.Atlas.Prefetch(name, w, h);
+        }
+    }
+
+    /// <summary>
+    /// Draws the frame and shows it; false when nothing was shown: the frame would look as the one shown (its key
+    /// is the same), or sprites it needs have no raster at all yet (then the last frame stays in the window).
+    /// Anything drawn here must be part of the key.
+    /// </summary>
+    private bool Draw(Runtime runtime, in ViewLayout layout, bool paused)
     {
         var painter = _painter!;
+        var atlas = painter.Atlas;
+        atlas.Pump();
         _drawList.Build(runtime);
         _panel.Layout(_parts.SensorControls?.Invoke(runtime) ?? default, layout);
+        var barColor = BarColor(runtime);
+        var key = new FrameKey();
+        key.Add(_drawList);
+        key.Add(runtime.UI.Overlay);
+        key.Add(layout.WindowWidth);
+        key.Add(layout.WindowHeight);
+        key.Add(layout.X);
+        key.Add(layout.Y);
+        key.Add(layout.Width);
+        key.Add(layout.Height);
+        key.Add(paused);
+        key.Add(barColor);
+        key.Add(_panel.Visible);
+        key.Add((int)_input.PanelHeld);
+        key.Add(_input.ShowTouchables);
+        AddHover(ref key, runtime);
+        key.Add(atlas.Version);
+        if (_hasShown && key.Value == _shownKey && Stopwatch.GetElapsedTime(_shownAt) < Refresh)
+        {
+            return false;
+        }
+
         if (_panel.Visible)
         {
             painter.Fonts.Want(SensorPanel.ShakeLabel);
@@ -247,7 +356,31 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _overlay!.Want(runtime.UI.Overlay);
-        painter.Prepare(_drawList, layout.Height);
+        var holes = painter.Prepare(_drawList, layout.Height, out var missing);
+        if (missing > 0 && (Options.IsToolRun || holes > 0))
+        {
+            // A run that ends by itself shows every sprite at its size; a played one waits a little for sprites it
+            // cannot show at all, and keeps the last frame in the window while they are still on their way.
+            atlas.WaitForAll(Options.IsToolRun ? TimeSpan.FromSeconds(60) : RasterWait);
+            holes = painter.Prepare(_drawList, layout.Height, out missing);
+            if (holes > 0 && _hasShown && !Options.IsToolRun)
+            {
+                return false;
+            }
+        }
+
+        _wholeSinceLoad |= missing == 0;
+        if (missing == 0 && _sceneBegun)
+        {
+            // The scene has drawn itself whole: what it did not draw belongs to the last one. What it did draw is
+            // made ahead next time it is on its way.
+            _sceneBegun = false;
+            var rasters = atlas.SceneRasters();
+            _sceneRasters[(runtime.Scenes.Active.Name, layout.Width, layout.Height)] = rasters;
+            _disk.WriteSceneList(runtime.Scenes.Active.Name, layout.Width, layout.Height, rasters);
+            atlas.ReleaseUnused();
+        }
+
         var view = _presenter.View;
         Raylib.BeginTextureMode(view);
         Raylib.ClearBackground(RlColor.Black);
@@ -269,7 +402,26 @@ internal sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndTextureMode();
-        _presenter.Present(Quads.ToRaylib(BarColor(runtime)), _panel.Visible ? _drawPanel : null);
+        _presenter.Present(Quads.ToRaylib(barColor), _panel.Visible ? _drawPanel : null);
+        _hasShown = true;
+        _drawnFrames++;
+        _shownKey = key.Value;
+        _shownAt = Stopwatch.GetTimestamp();
+        return true;
+    }
+
+    /// <summary>
+    /// What the pointer changes in the picture: the outline the highlighter draws round the collider under it (the
+    /// same hit test). A pointer moving over the same thing, or over nothing, draws nothing new.
+    /// </summary>
+    private void AddHover(ref FrameKey key, Runtime runtime)
+    {
+        if (_input.PointerOnView && Options.ScreenshotPath is null && runtime.MainCamera is { } camera
+            && runtime.Physics.HitTest(camera.ScreenToWorld2D(_input.Pointer)) is { } hit && hit.IsActiveAndEnabled)
+        {
+            key.Add(hit.Bounds.Min);
+            key.Add(hit.Bounds.Max);
+        }
     }
 
     /// <summary>The room's theme colour if the game names one, else the main camera's background, darkened.</summary>

@@ -48,6 +48,9 @@ public sealed record HostOptions
     /// <summary>Pause and mute while the window has no focus (never in runs that stop by themselves).</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
 
+    /// <summary>Measure the window scene by scene (`bench --window`) instead of playing.</summary>
+    public WindowBenchPlan? WindowBench { get; init; }
+
     /// <summary>True for runs that end by themselves: they use a fixed frame time and ignore focus.</summary>
     public bool IsToolRun => Frames is not null || ScreenshotPath is not null || ScriptPath is not null || MonkeyFrames is not null;
 }

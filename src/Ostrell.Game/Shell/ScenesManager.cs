@@ -80,6 +80,7 @@ public sealed class ScenesManager : Behaviour
             showInterstitialAds();
         }
 
+        Runtime.Scenes.Expect(targetSceneName);
         Wrapper.Close();
         _change = StartCoroutine(ChangeRoutine(targetSceneName));
         return true;

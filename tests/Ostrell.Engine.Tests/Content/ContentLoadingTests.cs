@@ -65,7 +65,7 @@ public sealed class ContentLoadingTests
 
         var meta = runtime.Scenes.ActiveMetadata();
         Assert.Equal(new[] { "Look at the lamp.", "The switch is under the rug." }, meta.Hints);
-        Assert.Equal(("stone", "calm"), (meta.Theme, meta.Get("music")));
+        Assert.Equal("calm", meta.Get("music"));
     }
 
     [Fact]
@@ -116,7 +116,6 @@ public sealed class ContentLoadingTests
         runtime.Scenes.LoadScene("Sandbox");
         runtime.Frame(1 / 60f);
         Assert.Equal(("Sandbox", -1), (runtime.Scenes.Active.Name, runtime.Scenes.Active.BuildIndex));
-        Assert.Equal("wood", runtime.Scenes.ActiveMetadata().Theme);
         Assert.Empty(runtime.Scenes.ActiveMetadata().Hints);
     }
 

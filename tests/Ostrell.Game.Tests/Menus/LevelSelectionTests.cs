@@ -28,7 +28,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void Level_buttons_show_the_states_of_a_seeded_profile_and_start_only_reachable_levels()
     {
-        var kit = new GameKit();
+        var kit = new GameKit(TestContent.WithoutLevels);
         kit.Runtime.Scenes.LoadImmediately("Empty");
         Seed(kit, (1, State.Opened), (2, State.Opened), (3, State.Opened), (4, State.Available), (6, State.Available), (101, State.Available));
         kit.Prefs.SetInt("CurrentStage", 1);
