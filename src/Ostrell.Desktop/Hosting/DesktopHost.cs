@@ -422,6 +422,13 @@ internal sealed class DesktopHost : IDisposable
             key.Add(hit.Bounds.Min);
             key.Add(hit.Bounds.Max);
         }
+
+        // The keyboard focus ring.
+        if (runtime.UI.Focus.FocusedRect(out var min, out var max))
+        {
+            key.Add(min);
+            key.Add(max);
+        }
     }
 
     /// <summary>The room's theme colour if the game names one, else the main camera's background, darkened.</summary>
