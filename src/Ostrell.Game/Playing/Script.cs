@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Ostrell.Engine.Input;
 
-namespace Ostrell.Desktop.Scripting;
+namespace Ostrell.Game.Playing;
 
 /// <summary>A script line that cannot be understood: names the file, line and column.</summary>
 public sealed class ScriptException(string file, int line, int column, string problem)
