@@ -20,9 +20,12 @@ public static class ToolCommands
         var json = new Option<bool>("--json") { Description = "Print JSON instead of a table" };
         var frames = new Option<int>("--frames") { Description = "Frames measured per scene, after the warm-up", HelpName = "N", DefaultValueFactory = _ => 1000 };
         frames.Validators.Add(OstrellCommandLine.AtLeastOne);
-        var bench = new Command("bench", "Run scenes headless and report the CPU time and the bytes allocated per frame") { scenes, json, frames };
-        bench.SetAction((r, _) => Task.FromResult(SceneBench.Run(common(r), r.GetValue(scenes) ?? Array.Empty<string>(), r.GetValue(frames), r.GetValue(json),
-            GameParts.Create(), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)));
+        var engine = new Option<bool>("--engine") { Description = "Run the engine's standing cases (frames, tweens, messages) instead of scenes" };
+        var bench = new Command("bench", "Run scenes headless and report the CPU time and the bytes allocated per frame") { scenes, json, frames, engine };
+        bench.SetAction((r, _) => Task.FromResult(r.GetValue(engine)
+            ? EngineBench(r.InvocationConfiguration.Output)
+            : SceneBench.Run(common(r), r.GetValue(scenes) ?? Array.Empty<string>(), r.GetValue(frames), r.GetValue(json),
+                GameParts.Create(), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)));
         root.Add(bench);
 
         var number = new Argument<int>("NNN") { Description = "The scene number of the new level (its scene file is LevelNNN.yaml)" };
@@ -31,6 +34,17 @@ public static class ToolCommands
             ? Authoring.NewLevel.Run(content, r.GetValue(number), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)
             : NoContent(r.InvocationConfiguration.Error)));
         root.Add(newLevel);
+    }
+
+    private static int EngineBench(TextWriter output)
+    {
+        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"case",-36} {"time",13} {"allocated",12}"));
+        foreach (var result in Bench.Cases.All())
+        {
+            output.WriteLine(result);
+        }
+
+        return 0;
     }
 
     private static int NoContent(TextWriter error)
