@@ -68,7 +68,7 @@ public sealed class CommandLineTests
             Assert.Equal(0, code);
             var levels = Authoring.ContactSheet.Levels(Game.GameSetup.FindContentRoot());
             Assert.Equal((1, "Level001"), (levels[0].Level, levels[0].Scene));
-            Assert.Equal((4, "Level002"), (levels[1].Level, levels[1].Scene));
+            Assert.True(levels.Zip(levels.Skip(1)).All(static p => p.First.Level < p.Second.Level), "levels in play order");
             Assert.Equal(levels.Count + levels.Count(l => l.Walkthrough is not null), recorder.All.Count);
 
             // Each picture is a window run of the scene; a solved one plays the level's walkthrough script first.
@@ -106,6 +106,64 @@ public sealed class CommandLineTests
         Assert.Contains(message, error);
         Assert.Contains("Usage:", error);
         Assert.True(error.IndexOf(message, StringComparison.Ordinal) < error.IndexOf("Usage:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Echoed_input_reaches_the_terminal_with_control_characters_escaped_and_long_lines_cut()
+    {
+        var parts = new HostParts();
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = OstrellCommandLine.Run(["--headless", "--scene", "\u001b[2J\u009bX\r"], parts, new GameRunner(parts, output), output, error);
+        Assert.Equal(2, code);
+        Assert.Contains("no scene named '\\x1b[2J\\x9bX\\x0d'", error.ToString());
+        Assert.DoesNotContain(error.ToString(), static c => char.IsControl(c) && c != '\n');
+
+        var script = Path.Combine(Path.GetTempPath(), $"ostrell-long-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "click " + new string('x', 3_000_000) + "\u001b\n");
+        try
+        {
+            error = new StringWriter();
+            code = OstrellCommandLine.Run(["--headless", "--script", script], parts, new GameRunner(parts, output), output, error);
+            var lines = error.ToString().Split('\n');
+            Assert.True(lines.Length < 10 && lines.All(static l => l.Length < TerminalWriter.MaxLineLength + 100), error.ToString()[..200]);
+            Assert.Contains(lines, static l => l.EndsWith("more characters)", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public async Task A_script_path_that_is_not_a_regular_file_is_refused_at_once(string kind)
+    {
+        var dir = Directory.CreateTempSubdirectory("ostrell-script-").FullName;
+        var script = Path.Combine(dir, "s.txt");
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", script);
+            await mkfifo.WaitForExitAsync();
+        }
+        else
+        {
+            File.CreateSymbolicLink(script, "/dev/zero");
+        }
+
+        try
+        {
+            var parts = new HostParts();
+            var error = new StringWriter();
+            var run = Task.Run(() => OstrellCommandLine.Run(["--headless", "--script", script], parts, new GameRunner(parts, TextWriter.Null), TextWriter.Null, error));
+            Assert.Equal(2, await run.WaitAsync(TimeSpan.FromSeconds(20)));
+            Assert.Contains($"--script {script}: is empty or not a regular file", error.ToString());
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

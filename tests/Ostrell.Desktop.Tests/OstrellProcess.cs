@@ -25,7 +25,13 @@ public static class OstrellProcess
         }
     }
 
-    public static Result Run(string? display, params string[] args)
+    /// <summary>The cache folder the runs of this test process share.</summary>
+    public static string CacheFolder { get; } = Path.Combine(Path.GetTempPath(), $"ostrell-tests-cache-{Environment.ProcessId}");
+
+    public static Result Run(string? display, params string[] args) => RunWithCache(CacheFolder, display, args);
+
+    /// <summary>Runs with its rasters cached in <paramref name="cacheHome"/> (the XDG cache folder).</summary>
+    public static Result RunWithCache(string cacheHome, string? display, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -41,6 +47,8 @@ public static class OstrellProcess
         }
 
         info.Environment["DISPLAY"] = display ?? "";
+        // Rasters cached by one test run are reused by its later runs, never taken from or left in the user's cache.
+        info.Environment["XDG_CACHE_HOME"] = cacheHome;
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();

@@ -70,6 +70,41 @@ public sealed class ToolTests
     }
 
     [Fact]
+    public void Validate_warns_about_a_sprite_slow_to_rasterise_and_still_passes_the_content()
+    {
+        var root = Directory.CreateTempSubdirectory("ostrell-slow-art-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(Fixture("room"), "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(root, Path.GetRelativePath(Fixture("room"), file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+
+            // Hundreds of overlapping shapes, each with its own opacity (a layer apiece), across a whole room.
+            var circles = string.Concat(Enumerable.Range(0, 400).Select(i =>
+                $"<circle cx='{i * 37 % 480}' cy='{i * 53 % 800}' r='90' fill='#4a7' stroke='#123' stroke-width='4' opacity='0.5'/>"));
+            Directory.CreateDirectory(Path.Combine(root, "sprites"));
+            File.WriteAllText(Path.Combine(root, "sprites", "slow_wall.svg"),
+                $"<svg xmlns='http://www.w3.org/2000/svg' width='480' height='800' viewBox='0 0 480 800'>{circles}</svg>");
+            File.WriteAllText(Path.Combine(root, "sprites", "small_box.svg"),
+                "<svg xmlns='http://www.w3.org/2000/svg' width='40' height='40'><rect width='40' height='40' fill='#888'/></svg>");
+
+            var run = Ostrell("validate", "--content", root);
+            Assert.Equal(0, run.Code);
+            var lines = run.Output.Trim().Split('\n');
+            Assert.Matches(@"slow_wall\.svg: warning: takes \d+ ms to rasterise at \d+x\d+.*fill-opacity or stroke-opacity", lines[0]);
+            Assert.DoesNotContain("small_box", run.Output);
+            Assert.Equal("ok", lines[^1]);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void A_fresh_profile_accepts_the_notice_by_its_button_text_and_the_next_start_skips_it()
     {
         var profile = Directory.CreateTempSubdirectory("ostrell-profile-").FullName;
@@ -206,7 +241,7 @@ public sealed class ToolTests
         {
             string? StoreOf(HostOptions options, bool window)
             {
-                var plan = LaunchPlan.Resolve(options with { Content = Fixture("room") }, GameParts.Create(), TextWriter.Null)!;
+                var plan = LaunchPlan.Resolve(options with { Content = Fixture("room") }, GameParts.Create(), TextWriter.Null, out _)!;
                 var runtime = plan.CreateRuntime(window, new RecordingAppLifetime());
                 runtime.End();
                 return (runtime.Preferences as FilePreferenceStore)?.Directory;

@@ -20,12 +20,15 @@ public static class ToolCommands
         var json = new Option<bool>("--json") { Description = "Print JSON instead of a table" };
         var frames = new Option<int>("--frames") { Description = "Frames measured per scene, after the warm-up", HelpName = "N", DefaultValueFactory = _ => 1000 };
         frames.Validators.Add(OstrellCommandLine.AtLeastOne);
+        var window = new Option<bool>("--window") { Description = "Measure the game in its window next to a bare reference window: launch, memory, CPU per frame, scene opening" };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "With --window: measure in full screen" };
+        var sweep = new Option<bool>("--window-sweep") { Hidden = true };
         var engine = new Option<bool>("--engine") { Description = "Run the engine's standing cases (frames, tweens, messages) instead of scenes" };
-        var bench = new Command("bench", "Run scenes headless and report the CPU time and the bytes allocated per frame") { scenes, json, frames, engine };
+        var bench = new Command("bench", "Run scenes headless and report the CPU time and the bytes allocated per frame") { scenes, json, frames, window, fullScreen, sweep, engine };
         bench.SetAction((r, _) => Task.FromResult(r.GetValue(engine)
             ? EngineBench(r.InvocationConfiguration.Output)
-            : SceneBench.Run(common(r), r.GetValue(scenes) ?? Array.Empty<string>(), r.GetValue(frames), r.GetValue(json),
-                GameParts.Create(), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)));
+            : Bench(r, common(r), r.GetValue(scenes) ?? Array.Empty<string>(), r.GetValue(frames), r.GetValue(json),
+                r.GetResult(frames) is { Implicit: false }, r.GetValue(window), r.GetValue(fullScreen), r.GetValue(sweep))));
         root.Add(bench);
 
         var number = new Argument<int>("NNN") { Description = "The scene number of the new level (its scene file is LevelNNN.yaml)" };
@@ -53,7 +56,17 @@ public static class ToolCommands
         return OstrellCommandLine.UsageError;
     }
 
-    /// <summary>Exit 0 printing "ok" when the content is sound; 1 printing each problem; 2 when there is no content.</summary>
+    /// <summary>The headless bench, or the windowed one (which measures 120 frames a stretch unless told).</summary>
+    private static int Bench(ParseResult r, HostOptions options, string[] scenes, int frames, bool json, bool framesGiven, bool window, bool fullScreen, bool sweep)
+    {
+        var (output, error) = (r.InvocationConfiguration.Output, r.InvocationConfiguration.Error);
+        var windowFrames = framesGiven ? frames : 120;
+        return sweep ? WindowBenchCommand.Sweep(options, scenes, windowFrames, fullScreen, GameParts.Create(), output, error)
+            : window ? WindowBenchCommand.Run(options, scenes, windowFrames, fullScreen, output, error)
+            : SceneBench.Run(options, scenes, frames, json, GameParts.Create(), output, error);
+    }
+
+    /// <summary>Exit 0 printing "ok" when the content is sound (after a warning for each sprite slow to rasterise); 1 printing each problem; 2 when there is no content.</summary>
     public static int Validate(string? contentOption, TextWriter output, TextWriter error)
     {
         if (contentOption is not null && !Directory.Exists(contentOption))
@@ -83,6 +96,12 @@ public static class ToolCommands
         foreach (var p in problems)
         {
             output.WriteLine(p);
+        }
+
+        // Slow art is not wrong, only slow to open: warnings leave the exit code alone.
+        foreach (var w in Drawing.SpriteCost.Warnings(root))
+        {
+            output.WriteLine(w);
         }
 
         output.WriteLine(problems.Count == 0 ? "ok" : $"{problems.Count} problem{(problems.Count == 1 ? "" : "s")} in {root}");

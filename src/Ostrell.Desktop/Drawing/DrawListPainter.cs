@@ -8,9 +8,9 @@ namespace Ostrell.Desktop.Drawing;
 
 /// <summary>
 /// Draws a frame's drawing list into the game view's render texture: cameras in depth order, each camera's
-/// commands in their sorted order. Sprites come from the atlas at the pixel size they are drawn at; sprites and
-/// glyphs missing at the start of a frame are made in one batch before anything is drawn. Allocates nothing once
-/// the sprites and glyphs in view are made.
+/// commands in their sorted order. Sprites come from the atlas at the pixel size they are drawn at; a raster not
+/// made yet is asked for in <see cref="Prepare"/>, and another size of it is drawn scaled until it arrives.
+/// Allocates nothing once the sprites and glyphs in view are made.
 /// </summary>
 internal sealed class DrawListPainter : IDisposable
 {
@@ -19,9 +19,9 @@ internal sealed class DrawListPainter : IDisposable
     private readonly TextPainter _text;
     private readonly DarknessPainter _darkness = new();
 
-    public DrawListPainter(SpriteCatalog sprites, FontSet fonts, Log log)
+    public DrawListPainter(SpriteCatalog sprites, RasterDiskCache disk, FontSet fonts, Log log)
     {
-        _atlas = new SpriteAtlas(sprites.PathOf, log);
+        _atlas = new SpriteAtlas(sprites.PathOf, disk, log);
         _fonts = fonts;
         _text = new TextPainter(_fonts);
     }
@@ -37,39 +37,45 @@ internal sealed class DrawListPainter : IDisposable
         return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * new Matrix3x2(1f, 0f, 0f, -1f, 0f, viewHeight);
     }
 
-    /// <summary>Makes every sprite raster and glyph the list needs. Call before the view's texture mode begins.</summary>
-    public void Prepare(DrawList list, int viewHeight)
+    /// <summary>
+    /// Asks for every sprite raster the list needs and makes its glyphs; call before the view's texture mode begins.
+    /// Returns how many sprites have no raster yet, at their size (<paramref name="missing"/>) and at any size
+    /// (the return value: those would not show at all; the others show scaled from another size for a while).
+    /// </summary>
+    public int Prepare(DrawList list, int viewHeight, out int missing)
     {
-        for (var attempt = 0; attempt < 2; attempt++)
+        missing = 0;
+        var holes = 0;
+        for (var p = 0; p < list.PassCount; p++)
         {
-            for (var p = 0; p < list.PassCount; p++)
+            var pass = list.GetPass(p);
+            var toTarget = PassToTarget(pass, viewHeight);
+            var commands = pass.Commands;
+            for (var i = 0; i < commands.Count; i++)
             {
-                var pass = list.GetPass(p);
-                var toTarget = PassToTarget(pass, viewHeight);
-                var commands = pass.Commands;
-                for (var i = 0; i < commands.Count; i++)
+                var c = commands[i];
+                if (c.Kind == DrawKind.Sprite && c.Content is { Length: > 0 } name)
                 {
-                    var c = commands[i];
-                    if (c.Kind == DrawKind.Sprite && c.Content is { Length: > 0 } name)
+                    var m = c.World * toTarget;
+                    var (w, h) = PixelSize(c, m);
+                    if (!_atlas.TryGet(name, w, h, out _))
                     {
-                        var m = c.World * toTarget;
-                        var (w, h) = PixelSize(c, m);
-                        _atlas.TryGet(name, w, h, out _);
-                    }
-                    else if (c.Kind == DrawKind.Text && c.Content is { } text)
-                    {
-                        _fonts.Want(text);
+                        missing++;
+                        if (!_atlas.TryGetStandIn(name, out _))
+                        {
+                            holes++;
+                        }
                     }
                 }
-            }
-
-            if (_atlas.Flush())
-            {
-                break;
+                else if (c.Kind == DrawKind.Text && c.Content is { } text)
+                {
+                    _fonts.Want(text);
+                }
             }
         }
 
         _fonts.Flush();
+        return holes;
     }
 
     /// <summary>
@@ -157,7 +163,7 @@ internal sealed class DrawListPainter : IDisposable
         }
 
         var (w, h) = PixelSize(c, m);
-        if (!_atlas.TryGet(name, w, h, out var slot))
+        if (!_atlas.TryGet(name, w, h, out var slot) && !_atlas.TryGetStandIn(name, out slot))
         {
             return;
         }

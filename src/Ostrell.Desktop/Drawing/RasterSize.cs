@@ -3,7 +3,8 @@ namespace Ostrell.Desktop.Drawing;
 /// <summary>
 /// Pixel sizes sprites are rasterised at: the drawn size rounded up to one of four steps per octave of its
 /// longer side, so a sprite that grows or shrinks a little (a tween, a window resize) reuses its raster instead
-/// of being drawn again, and is never scaled up by more than a few percent.
+/// of being drawn again. Large sprites (room walls, backgrounds), which rarely change size and hold most of the
+/// pixels, round to twelve steps per octave: they keep close to their size on screen.
 /// </summary>
 public static class RasterSize
 {
@@ -13,6 +14,9 @@ public static class RasterSize
     /// <summary>Smallest side a raster may have.</summary>
     public const int MinSide = 4;
 
+    /// <summary>From this longer side up, sizes round to twelfths of an octave instead of quarters.</summary>
+    public const int LargeSide = 256;
+
     public static (int Width, int Height) Bucket(float width, float height)
     {
         if (!(width > 0f) || !(height > 0f) || float.IsInfinity(width) || float.IsInfinity(height))
@@ -21,7 +25,8 @@ public static class RasterSize
         }
 
         var longer = MathF.Max(width, height);
-        var step = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(longer) * 4f - 1e-4f) / 4f);
+        var steps = longer > LargeSide ? 12f : 4f;
+        var step = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(longer) * steps - 1e-4f) / steps);
         step = Math.Clamp(step, MinSide, MaxSide);
         var k = step / longer;
         return (Math.Clamp((int)MathF.Ceiling(width * k - 1e-3f), 1, MaxSide), Math.Clamp((int)MathF.Ceiling(height * k - 1e-3f), 1, MaxSide));

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using Ostrell.Engine;
 using Raylib_cs;
 
@@ -6,29 +7,43 @@ namespace Ostrell.Desktop.Drawing;
 
 /// <summary>
 /// Rasterised sprites by name and pixel size, packed into a few large textures so that a frame draws from one
-/// or two textures. Sprites asked for during a frame are rasterised together (in parallel) before drawing.
+/// or two textures. A raster asked for and not yet made is made on worker threads (from the disk cache when it
+/// holds it, otherwise from the SVG, which then goes into the cache) and uploaded by <see cref="Pump"/> on the
+/// drawing thread. Rasters follow the scene: <see cref="BeginScene"/> starts a new one, and
+/// <see cref="ReleaseUnused"/> frees what it does not use; pages grow mid-scene rather than being wiped.
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
-    /// <summary>Side of every page but the first, and the largest raster (with its border) a page takes.</summary>
-    public const int PageSize = 2048;
+    /// <summary>Side of a page: small enough that a scene's rasters fill its pages well, and a freed page is worth it.</summary>
+    public const int PageSize = 1024;
 
-    /// <summary>The first page is smaller: one room's sprites at a window's size usually fit it.</summary>
-    private const int FirstPageSize = 1024;
-    private const int MaxPages = 5;
+    /// <summary>A larger raster (a wall in full screen) gets a page of its own, this much rounded up.</summary>
+    private const int OwnPageStep = 64;
     private const int Pad = 2;
 
-    private readonly Dictionary<Key, Slot> _slots = new();
-    private readonly List<Key> _pending = new();
+    /// <summary>A page whose live rasters cover less than this share of it is emptied at a scene change.</summary>
+    private const float SparsePage = 0.25f;
+
+    private readonly Dictionary<Key, Entry> _slots = new();
+    private readonly Dictionary<string, Key> _latest = new(StringComparer.Ordinal);
+    private readonly HashSet<Key> _inFlight = new();
+    private readonly ConcurrentQueue<(Key Key, byte[] Pixels)> _done = new();
+    private readonly ConcurrentQueue<string> _messages = new();
+    private readonly SemaphoreSlim _finished = new(0);
     private readonly List<Page> _pages = new();
     private readonly Func<string, string?> _pathOf;
-    private readonly SvgRasterizer _rasterizer = new();
+    private readonly RasterDiskCache _disk;
+    private readonly Lock _rasterizerLock = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private SvgRasterizer? _rasterizer;
+    private int _running;
+    private int _generation;
 
-    public SpriteAtlas(Func<string, string?> pathOf, Log log)
+    public SpriteAtlas(Func<string, string?> pathOf, RasterDiskCache disk, Log log)
     {
         _pathOf = pathOf;
+        _disk = disk;
         _log = log;
     }
 
@@ -37,89 +52,222 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Where a raster lies: its page's texture and its pixel rectangle there.</summary>
     public readonly record struct Slot(Texture2D Texture, Rectangle Source);
 
+    private sealed class Entry(Slot slot, Page page, int generation)
+    {
+        public Slot Slot { get; } = slot;
+
+        public Page Page { get; } = page;
+
+        public int Generation { get; set; } = generation;
+    }
+
     private sealed record Page(Texture2D Texture, ShelfPacker Packer);
 
     public int PageCount => _pages.Count;
 
     public int SpriteCount => _slots.Count;
 
-    /// <summary>The raster of a sprite at a size, if made; otherwise it is queued for the next <see cref="Flush"/>.</summary>
+    /// <summary>Bytes of the page textures in use.</summary>
+    public long TextureBytes => _pages.Sum(static p => (long)p.Texture.Width * p.Texture.Height * 4);
+
+    /// <summary>Rasters being made; they reach the pages through <see cref="Pump"/>.</summary>
+    public int InFlight => _inFlight.Count;
+
+    /// <summary>Changes whenever a raster arrives or goes: a frame drawn before may now look different.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>True once the vector library has been loaded (some raster was not in the disk cache).</summary>
+    public bool VectorLibraryLoaded => _rasterizer is not null;
+
+    /// <summary>The raster of a sprite at a size if made; otherwise it is asked for and arrives through <see cref="Pump"/>.</summary>
     public bool TryGet(string name, int width, int height, out Slot slot)
     {
         var key = new Key(name, width, height);
-        if (_slots.TryGetValue(key, out slot))
+        if (_slots.TryGetValue(key, out var entry))
         {
+            entry.Generation = _generation;
+            slot = entry.Slot;
             return true;
         }
 
-        if (!_pending.Contains(key))
+        Request(key);
+        slot = default;
+        return false;
+    }
+
+    /// <summary>Another size of the sprite, made earlier, to draw scaled while the right one is being made.</summary>
+    public bool TryGetStandIn(string name, out Slot slot)
+    {
+        // Not stamped as used: once the right size arrives, the stand-in may go.
+        if (_latest.TryGetValue(name, out var key) && _slots.TryGetValue(key, out var entry))
         {
-            _pending.Add(key);
+            slot = entry.Slot;
+            return true;
         }
 
+        slot = default;
         return false;
     }
 
     /// <summary>
-    /// Rasterises and uploads what was queued. Returns false when the pages overflowed and were emptied: the caller
-    /// should ask again for everything it draws this frame.
+    /// Loads the vector library on a worker, unless it is loaded: the first SVG a run draws costs a few hundred
+    /// milliseconds more than the next, which a scene on its way should not pay after its load.
     /// </summary>
-    public bool Flush()
+    public void WarmUp()
     {
-        if (_pending.Count == 0)
+        if (_rasterizer is null)
         {
-            return true;
-        }
-
-        var jobs = _pending.ToArray();
-        _pending.Clear();
-        var buffers = RasterizeAll(jobs);
-        var complete = true;
-        for (var i = 0; i < jobs.Length; i++)
-        {
-            if (complete && !Upload(jobs[i], buffers[i]))
+            ThreadPool.UnsafeQueueUserWorkItem(static atlas =>
             {
-                complete = false;
-            }
-
-            ArrayPool<byte>.Shared.Return(buffers[i]);
+                atlas.Rasterizer();
+                SvgRasterizer.WarmUp();
+            }, this, preferLocal: false);
         }
-
-        for (var i = 0; i < jobs.Length; i++)
-        {
-            var path = _pathOf(jobs[i].Name);
-            if (path is not null && _rasterizer.Prepare(path) is { } error && _reported.Add(jobs[i].Name))
-            {
-                _log.Write($"sprite '{jobs[i].Name}': {error}");
-            }
-            else if (path is null && _reported.Add(jobs[i].Name))
-            {
-                _log.Write($"sprite '{jobs[i].Name}': no content folder to load it from");
-            }
-        }
-
-        return complete;
     }
 
-    /// <summary>Drops every raster (window resized for good, or content reloaded); textures stay for reuse.</summary>
-    public void Clear(bool forgetFiles = false)
+    /// <summary>Asks for a raster ahead of drawing (the next scene's, while the curtain closes).</summary>
+    public void Prefetch(string name, int width, int height)
     {
-        _slots.Clear();
-        _pending.Clear();
-        foreach (var p in _pages)
+        var key = new Key(name, width, height);
+        if (_slots.TryGetValue(key, out var entry))
         {
-            p.Packer.Clear();
+            entry.Generation = _generation + 1;
+        }
+        else
+        {
+            Request(key);
+        }
+    }
+
+    /// <summary>The rasters the current scene has drawn (or was asked to keep) since it began.</summary>
+    public List<(string Name, int Width, int Height)> SceneRasters() =>
+        _slots.Where(s => s.Value.Generation >= _generation).Select(static s => (s.Key.Name, s.Key.Width, s.Key.Height)).ToList();
+
+    /// <summary>Uploads the rasters made since the last call; returns how many arrived.</summary>
+    public int Pump()
+    {
+        while (_messages.TryDequeue(out var message))
+        {
+            _log.Write(message);
         }
 
+        var arrived = 0;
+        while (_done.TryDequeue(out var item))
+        {
+            _inFlight.Remove(item.Key);
+            Upload(item.Key, item.Pixels);
+            ArrayPool<byte>.Shared.Return(item.Pixels);
+            arrived++;
+        }
+
+        if (arrived > 0)
+        {
+            Version++;
+        }
+
+        return arrived;
+    }
+
+    /// <summary>Waits for the rasters in flight (up to <paramref name="timeout"/>), uploading them; true when none is left.</summary>
+    public bool WaitForAll(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        Pump();
+        while (_inFlight.Count > 0)
+        {
+            var left = until - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero)
+            {
+                return false;
+            }
+
+            _finished.Wait(left);
+            Pump();
+        }
+
+        return true;
+    }
+
+    /// <summary>A new scene begins: what it draws from now on is stamped as its own.</summary>
+    public void BeginScene() => _generation++;
+
+    /// <summary>
+    /// Frees the rasters the current scene has not used (nor was asked to keep for the next): pages left empty are
+    /// unloaded, and sparse pages are emptied whole, their few live rasters made again from the disk cache.
+    /// Call once the scene has drawn a complete frame. Parsed SVG files are forgotten too.
+    /// </summary>
+    public void ReleaseUnused()
+    {
+        var live = new Dictionary<Page, long>();
+        foreach (var (key, entry) in _slots.ToArray())
+        {
+            if (entry.Generation < _generation)
+            {
+                Remove(key);
+            }
+            else
+            {
+                live[entry.Page] = live.GetValueOrDefault(entry.Page) + (long)(key.Width + Pad * 2) * (key.Height + Pad * 2);
+            }
+        }
+
+        foreach (var page in _pages.ToArray())
+        {
+            var area = (long)page.Packer.Width * page.Packer.Height;
+            var used = live.GetValueOrDefault(page);
+            if (used == 0 || (used < area * SparsePage && page.Packer.UsedArea > used * 2))
+            {
+                foreach (var (key, entry) in _slots.ToArray())
+                {
+                    if (entry.Page == page)
+                    {
+                        Remove(key);
+                    }
+                }
+
+                Raylib.UnloadTexture(page.Texture);
+                _pages.Remove(page);
+            }
+        }
+
+        Version++;
+        lock (_rasterizerLock)
+        {
+            if (_running == 0)
+            {
+                _rasterizer?.Forget();
+            }
+        }
+    }
+
+    /// <summary>Drops every raster (window resized for good, or content reloaded).</summary>
+    public void Clear(bool forgetFiles = false)
+    {
+        WaitForAll(TimeSpan.FromSeconds(30));
+        _slots.Clear();
+        _latest.Clear();
+        foreach (var p in _pages)
+        {
+            Raylib.UnloadTexture(p.Texture);
+        }
+
+        _pages.Clear();
+        Version++;
         if (forgetFiles)
         {
-            _rasterizer.Forget();
+            lock (_rasterizerLock)
+            {
+                _rasterizer?.Forget();
+            }
+
+            _disk.ForgetHashes();
             _reported.Clear();
         }
     }
 
     public void Dispose()
     {
+        WaitForAll(TimeSpan.FromSeconds(30));
         foreach (var p in _pages)
         {
             Raylib.UnloadTexture(p.Texture);
@@ -127,37 +275,106 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
         _pages.Clear();
         _slots.Clear();
-        _rasterizer.Dispose();
+        _rasterizer?.Dispose();
     }
 
-    /// <summary>In its own method: the closure must not be created on every call of <see cref="Flush"/>.</summary>
-    private byte[][] RasterizeAll(Key[] jobs)
+    private void Remove(Key key)
     {
-        var buffers = new byte[jobs.Length][];
-        Parallel.For(0, jobs.Length, i => buffers[i] = Rasterize(jobs[i]));
-        return buffers;
+        _slots.Remove(key);
+        if (_latest.TryGetValue(key.Name, out var latest) && latest == key)
+        {
+            _latest.Remove(key.Name);
+        }
     }
 
-    private byte[] Rasterize(Key key)
+    private void Request(Key key)
+    {
+        if (_inFlight.Add(key))
+        {
+            Interlocked.Increment(ref _running);
+            ThreadPool.UnsafeQueueUserWorkItem(static state => state.Atlas.Make(state.Key), (Atlas: this, Key: key), preferLocal: false);
+        }
+    }
+
+    /// <summary>On a worker: the raster from the disk cache, else from the SVG (then cached), else a placeholder.</summary>
+    private void Make(Key key)
     {
         var w = key.Width + Pad * 2;
         var h = key.Height + Pad * 2;
         var buffer = ArrayPool<byte>.Shared.Rent(w * h * 4);
         var span = buffer.AsSpan(0, w * h * 4);
-        span.Clear();
-        var path = _pathOf(key.Name);
-        var inner = span[((Pad * w + Pad) * 4)..];
-        if (path is null || !_rasterizer.Rasterize(path, key.Width, key.Height, inner, w * 4))
+        var cacheAfter = false;
+        string? hash = null;
+        try
         {
+            var path = _pathOf(key.Name);
+            hash = path is null ? null : _disk.ContentHash(path);
+            if (path is null || hash is null)
+            {
+                Report(key.Name, path is null ? "no such sprite in the content folder" : $"{path}: cannot be read");
+                FillPlaceholder(span, w, h);
+            }
+            else if (!_disk.TryRead(hash, w, h, span))
+            {
+                span.Clear();
+                var rasterizer = Rasterizer();
+                if (rasterizer.Rasterize(path, key.Width, key.Height, span[((Pad * w + Pad) * 4)..], w * 4))
+                {
+                    cacheAfter = true;
+                }
+                else
+                {
+                    Report(key.Name, rasterizer.Prepare(path) ?? "could not be drawn");
+                    FillPlaceholder(span, w, h);
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            Report(key.Name, ex.Message);
             FillPlaceholder(span, w, h);
         }
 
-        return buffer;
+        // Written before handing over: once queued, the buffer may be uploaded and returned to the pool.
+        if (cacheAfter)
+        {
+            _disk.Write(hash!, w, h, span);
+        }
+
+        Interlocked.Decrement(ref _running);
+        _done.Enqueue((key, buffer));
+        _finished.Release();
+    }
+
+    private SvgRasterizer Rasterizer()
+    {
+        lock (_rasterizerLock)
+        {
+            if (_rasterizer is null)
+            {
+                _rasterizer = new SvgRasterizer();
+                _messages.Enqueue("sprites: loading the vector library for rasters not in the disk cache");
+            }
+
+            return _rasterizer;
+        }
+    }
+
+    private void Report(string name, string error)
+    {
+        lock (_reported)
+        {
+            if (_reported.Add(name))
+            {
+                _messages.Enqueue($"sprite '{name}': {error}");
+            }
+        }
     }
 
     /// <summary>A visible stand-in for a sprite that cannot be drawn: magenta and white stripes.</summary>
     private static void FillPlaceholder(Span<byte> span, int w, int h)
     {
+        span.Clear();
         for (var y = Pad; y < h - Pad; y++)
         {
             for (var x = Pad; x < w - Pad; x++)
@@ -172,7 +389,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         }
     }
 
-    private bool Upload(Key key, byte[] pixels)
+    private void Upload(Key key, byte[] pixels)
     {
         var w = key.Width + Pad * 2;
         var h = key.Height + Pad * 2;
@@ -189,17 +406,12 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
         if (page is null)
         {
-            if (_pages.Count >= MaxPages)
-            {
-                _log.Write($"sprite atlas full ({_slots.Count} rasters in {_pages.Count} pages): starting over");
-                Clear();
-                return false;
-            }
-
-            page = NewPage(_pages.Count == 0 && w <= FirstPageSize && h <= FirstPageSize ? FirstPageSize : PageSize);
+            page = w <= PageSize && h <= PageSize
+                ? NewPage(PageSize, PageSize)
+                : NewPage((w + OwnPageStep - 1) / OwnPageStep * OwnPageStep, (h + OwnPageStep - 1) / OwnPageStep * OwnPageStep);
             if (!page.Packer.TryPack(w, h, out x, out y))
             {
-                return true;
+                return;
             }
         }
 
@@ -208,24 +420,24 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, w, h), p);
         }
 
-        _slots[key] = new Slot(page.Texture, new Rectangle(x + Pad, y + Pad, key.Width, key.Height));
-        return true;
+        _slots[key] = new Entry(new Slot(page.Texture, new Rectangle(x + Pad, y + Pad, key.Width, key.Height)), page, _generation);
+        _latest[key.Name] = key;
     }
 
-    private Page NewPage(int size)
+    private Page NewPage(int width, int height)
     {
         // Storage only, nothing uploaded: every raster is written with its transparent border, and nothing outside
         // a raster's border is ever sampled.
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = size,
-            Height = size,
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var page = new Page(texture, new ShelfPacker(size, size));
+        var page = new Page(texture, new ShelfPacker(width, height));
         _pages.Add(page);
         return page;
     }

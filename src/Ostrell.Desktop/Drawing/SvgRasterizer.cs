@@ -77,12 +77,24 @@ public sealed class SvgRasterizer : IDisposable
     }
 
     /// <summary>
-    /// Parses and draws a tiny picture once, so that loading the native library and compiling the SVG code happen
-    /// on a worker thread while the window opens, not in the first frame.
+    /// Parses and draws a small picture with the common kinds of element once, so that loading the native library
+    /// and compiling the SVG code happen on a worker ahead of the first real sprite.
     /// </summary>
-    public static Task WarmUp() => Task.Run(() =>
+    public static void WarmUp()
     {
-        const string svg = "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><rect x='1' y='1' width='6' height='6' fill='#808080' stroke='#000' stroke-width='1'/></svg>";
+        const string svg = """
+            <svg xmlns='http://www.w3.org/2000/svg' width='8' height='8' viewBox='0 0 8 8'>
+              <defs><linearGradient id='g' x1='0' y1='0' x2='0' y2='1'><stop offset='0' stop-color='#fff'/><stop offset='1' stop-color='#000' stop-opacity='0.5'/></linearGradient>
+              <radialGradient id='r'><stop offset='0' stop-color='#f00'/><stop offset='1' stop-color='#00f'/></radialGradient></defs>
+              <g transform='translate(0.5 0.5) rotate(3)' opacity='0.9'>
+                <rect x='1' y='1' width='6' height='6' rx='1' fill='url(#g)' stroke='#000' stroke-width='1'/>
+                <circle cx='4' cy='4' r='2' fill='url(#r)' fill-opacity='0.5'/>
+                <ellipse cx='4' cy='4' rx='2' ry='1' fill='none' stroke='#123' stroke-dasharray='1 1'/>
+                <path d='M1 1 Q4 0 7 1 C7 4 4 7 1 7 Z' fill='#808080' stroke-linecap='round' stroke-linejoin='round'/>
+                <polygon points='1,1 7,1 4,7'/><polyline points='1,7 4,1 7,7' fill='none' stroke='#fff'/><line x1='0' y1='0' x2='8' y2='8' stroke='#000'/>
+              </g>
+            </svg>
+            """;
         using var doc = new SKSvg();
         using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svg));
         if (doc.Load(stream) is { } picture)
@@ -90,7 +102,7 @@ public sealed class SvgRasterizer : IDisposable
             using var surface = SKSurface.Create(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));
             surface?.Canvas.DrawPicture(picture);
         }
-    });
+    }
 
     /// <summary>Forgets parsed files so that changed files are read again (content reload).</summary>
     public void Forget()

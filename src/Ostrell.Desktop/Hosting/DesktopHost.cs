@@ -8,6 +8,7 @@ using Ostrell.Desktop.Presentation;
 using Ostrell.Engine;
 using Ostrell.Engine.Hosting;
 using Ostrell.Engine.Rendering;
+using Ostrell.Engine.Storage;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -17,7 +18,8 @@ namespace Ostrell.Desktop.Hosting;
 /// Runs the game in a window in real time: each frame reads the window's input into the runtime, runs the
 /// runtime's frame, builds its drawing list and draws it into the game view with the overlay and the sensor
 /// controls, then shows the view between bars. A script or random input is played through the player driver, and
-/// every frame it steps is drawn the same way; after a script the player carries on, unless a frame count was given.
+/// every frame it steps is drawn the same way; a run with a script ends with it, unless asked to stay open
+/// (<see cref="HostOptions.KeepOpen"/>), when the player carries on.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -25,7 +27,17 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Frames a new view size must hold before sprites are rasterised afresh for it.</summary>
     private const int ResizeSettleFrames = 20;
+
+    /// <summary>An unchanged frame is drawn again at least this often, in case the window lost its pixels.</summary>
+    private static readonly TimeSpan Refresh = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>How long a frame waits for rasters of sprites it has no size of at all (in a run that plays).</summary>
+    private static readonly TimeSpan RasterWait = TimeSpan.FromMilliseconds(25);
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60.0);
     private static readonly RlColor Veil = new(0, 0, 0, 140);
+
+    /// <summary>Shown over the dimmed view while the window has no focus.</summary>
+    internal const string PausedText = "Paused";
 
     private readonly LaunchPlan _plan;
     private readonly HostParts _parts;
@@ -35,20 +47,32 @@ internal sealed class DesktopHost : IDisposable
     private readonly SensorPanel _panel = new();
     private readonly DesktopAudio _audio = new();
     private readonly DesktopLifetime _lifetime = new();
+    private readonly RaylibInputSource _inputSource = new();
     private readonly DesktopInput _input;
     private Runtime? _runtime;
+    private WindowLoadRecovery? _recovery;
     private DrawListPainter? _painter;
     private TextPainter? _labels;
     private OverlayPainter? _overlay;
     private readonly Action _drawPanel;
     private int _frames;
     private int _settle;
+    private ulong _shownKey;
+    private bool _hasShown;
+    private long _shownAt;
+    private long _frameStart;
+    private bool _sceneBegun;
+    private bool _wholeSinceLoad;
+    private int _drawnFrames;
+    private WindowBench? _bench;
+    private readonly RasterDiskCache _disk = RasterDiskCache.ForUser();
+    private readonly Dictionary<(string Scene, int Width, int Height), List<(string Name, int Width, int Height)>> _sceneRasters = new();
 
     public DesktopHost(LaunchPlan plan, HostParts parts)
     {
         _plan = plan;
         _parts = parts;
-        _input = new DesktopInput(plan.Options.Phone);
+        _input = new DesktopInput(plan.Options.Phone, _inputSource);
         _drawPanel = () => _panel.Draw(_labels!, _painter!.Fonts, _input.PanelHeld);
     }
 
@@ -59,12 +83,16 @@ internal sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontSet.BeginOpen();
-        _ = SvgRasterizer.WarmUp();
-        if (_presenter.Open("Ostrell") is { } problem)
+        // Only play remembers the window: runs that end by themselves open it at the default size.
+        var stateFolder = Options.IsToolRun ? null : Options.Profile ?? PreferencePaths.DefaultDirectory();
+        var saved = stateFolder is null ? null : WindowState.Read(stateFolder, error.WriteLine);
+        if (_presenter.Open("Ostrell", saved) is { } problem)
         {
             error.WriteLine($"ostrell: cannot open a window: {problem} (--headless runs without one)");
             return 1;
         }
+
+        WindowIcon.Apply(_presenter, _plan.ContentRoot);
 
         var runtime = _plan.CreateRuntime(window: true, _lifetime);
         _runtime = runtime;
@@ -72,7 +100,9 @@ internal sealed class DesktopHost : IDisposable
         runtime.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
         runtime.Input.TouchSupported = Options.Phone;
         var fontSet = fonts.GetAwaiter().GetResult().Finish(runtime.Log);
-        _painter = new DrawListPainter(runtime.Sprites, fontSet, runtime.Log);
+        _painter = new DrawListPainter(runtime.Sprites, _disk, fontSet, runtime.Log);
+        runtime.Scenes.SceneLoaded += (_, mode) => OnSceneLoaded(mode);
+        runtime.Scenes.SceneExpected += OnSceneExpected;
         _labels = new TextPainter(fontSet);
         _overlay = new OverlayPainter(_labels, fontSet);
         runtime.UI.TextMeasurer = new FontTextMeasurer(fontSet);
@@ -81,7 +111,16 @@ internal sealed class DesktopHost : IDisposable
             _audio.Start(() => mix(runtime), runtime.Log);
         }
 
-        _plan.Start(runtime);
+        // The first scene's rasters, as it drew them last time, are read while it loads.
+        OnSceneExpected(_plan.FirstScene);
+        _recovery = new WindowLoadRecovery(runtime, _parts.MenuScene);
+        if (_recovery.Start(_plan, toMenu: !Options.IsToolRun) is { } failure)
+        {
+            error.WriteLine($"ostrell: {failure.Message}");
+            return 1;
+        }
+
+        _bench = Options.WindowBench is { } benchPlan ? new WindowBench(benchPlan, runtime) : null;
         var code = 0;
         var carryOn = true;
         if (Options.ScriptPath is not null || Options.MonkeyFrames is not null)
@@ -90,7 +129,7 @@ internal sealed class DesktopHost : IDisposable
             try
             {
                 code = ToolRun.Play(host, Options, output, error, defaultFrames: null);
-                carryOn = code == 0 && Options.Frames is null && Options.MonkeyFrames is null;
+                carryOn = code == 0 && Options.KeepOpen && Options.Frames is null && Options.MonkeyFrames is null;
             }
             catch (WindowClosedException)
             {
@@ -101,6 +140,11 @@ internal sealed class DesktopHost : IDisposable
         if (carryOn)
         {
             Loop(runtime);
+        }
+
+        if (stateFolder is not null)
+        {
+            _presenter.State.Write(stateFolder, runtime.Log.Write);
         }
 
         if (code == 0 && Options.ScreenshotPath is { } path)
@@ -115,18 +159,24 @@ internal sealed class DesktopHost : IDisposable
     {
         _painter?.Dispose();
         _audio.Dispose();
+        _inputSource.Dispose();
         _runtime?.End();
         _presenter.Dispose();
     }
 
-    private bool Closing => Raylib.WindowShouldClose() || _lifetime.QuitRequested;
+    private bool Closing => Raylib.WindowShouldClose() || _lifetime.QuitRequested || _bench is { Done: true };
 
     private void Loop(Runtime runtime)
     {
         var focused = true;
         var fixedStep = Options.IsToolRun;
+        _frameStart = Stopwatch.GetTimestamp();
         while (!Closing)
         {
+            var now = Stopwatch.GetTimestamp();
+            var elapsed = (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+            _frameStart = now;
+            _bench?.BeforeFrame();
             FollowWindow(runtime, reload: true);
             var nowFocused = fixedStep || !Options.PauseOnFocusLoss || Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -143,13 +193,14 @@ internal sealed class DesktopHost : IDisposable
             var layout = _presenter.Layout;
             if (focused)
             {
-                var dt = fixedStep ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                var dt = fixedStep ? 1f / 60f : MathF.Min(elapsed, MaxFrameTime);
                 _input.Update(runtime.Input, layout, _panel, dt);
                 runtime.Frame(dt);
                 runtime.RunOverlayPass();
             }
 
             Show(runtime, paused: !focused);
+            _bench?.AfterFrame(_wholeSinceLoad, _painter!.Atlas.TextureBytes, _drawnFrames);
             if (Options.Frames is { } n && _frames >= n)
             {
                 break;
@@ -166,6 +217,7 @@ internal sealed class DesktopHost : IDisposable
             throw new WindowClosedException();
         }
 
+        _frameStart = Stopwatch.GetTimestamp();
         FollowWindow(runtime, reload: false);
         Show(runtime, paused: false);
     }
@@ -181,7 +233,8 @@ internal sealed class DesktopHost : IDisposable
         else if (_settle > 0 && --_settle == 0)
         {
             // While the size changed, rasters were made at the sizes passed through; keep only the final ones.
-            _painter!.Atlas.Clear();
+            _painter!.Atlas.BeginScene();
+            _sceneBegun = true;
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -199,7 +252,7 @@ internal sealed class DesktopHost : IDisposable
         {
             _plan.Scenes.ClearCache();
             _painter!.Atlas.Clear(forgetFiles: true);
-            runtime.Scenes.LoadScene(scene);
+            _recovery!.Reload(scene);
             runtime.Log.Write($"reloading {scene} from disk");
         }
     }
@@ -207,20 +260,93 @@ internal sealed class DesktopHost : IDisposable
     private void Show(Runtime runtime, bool paused)
     {
         _audio.Pump();
-        Draw(runtime, _presenter.Layout, paused);
+        if (!Draw(runtime, _presenter.Layout, paused))
+        {
+            // Nothing new to show: read input as a drawn frame would and sleep out the frame.
+            Raylib.PollInputEvents();
+            var left = FrameTime - Stopwatch.GetElapsedTime(_frameStart);
+            if (left > TimeSpan.FromMilliseconds(1))
+            {
+                Thread.Sleep(left - TimeSpan.FromMilliseconds(0.5));
+            }
+        }
+
         _frames++;
         if (_frames == 1 && Options.IsToolRun)
         {
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch");
+            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch, peak memory {WindowBench.PeakKiB() / 1024} MiB");
         }
     }
 
-    private void Draw(Runtime runtime, in ViewLayout layout, bool paused)
+    /// <summary>A new scene: its rasters are its own, and the last scene's go once it has drawn a whole frame.</summary>
+    private void OnSceneLoaded(Engine.Scenes.LoadSceneMode mode)
+    {
+        if (mode == Engine.Scenes.LoadSceneMode.Single)
+        {
+            _painter!.Atlas.BeginScene();
+            _sceneBegun = true;
+            _wholeSinceLoad = false;
+        }
+    }
+
+    /// <summary>A scene will load once the curtain has closed: its rasters (as it drew them last time) are made now.</summary>
+    private void OnSceneExpected(string scene)
+    {
+        var layout = _presenter.Layout;
+        var key = (scene, layout.Width, layout.Height);
+        if (!_sceneRasters.TryGetValue(key, out var rasters))
+        {
+            rasters = _disk.ReadSceneList(scene, layout.Width, layout.Height);
+            _sceneRasters[key] = rasters;
+        }
+
+        if (rasters.Count == 0)
+        {
+            // Never drawn at this size: its rasters are made from the SVG files, so have the library ready.
+            _painter!.Atlas.WarmUp();
+        }
+
+        foreach (var (name, w, h) in rasters)
+        {
+            _painter!.Atlas.Prefetch(name, w, h);
+        }
+    }
+
+    /// <summary>
+    /// Draws the frame and shows it; false when nothing was shown: the frame would look as the one shown (its key
+    /// is the same), or sprites it needs have no raster at all yet (then the last frame stays in the window).
+    /// Anything drawn here must be part of the key.
+    /// </summary>
+    private bool Draw(Runtime runtime, in ViewLayout layout, bool paused)
     {
         var painter = _painter!;
+        var atlas = painter.Atlas;
+        atlas.Pump();
         _drawList.Build(runtime);
         _panel.Layout(_parts.SensorControls?.Invoke(runtime) ?? default, layout);
+        var barColor = BarColor(runtime);
+        var key = new FrameKey();
+        key.Add(_drawList);
+        key.Add(runtime.UI.Overlay);
+        key.Add(layout.WindowWidth);
+        key.Add(layout.WindowHeight);
+        key.Add(layout.X);
+        key.Add(layout.Y);
+        key.Add(layout.Width);
+        key.Add(layout.Height);
+        key.Add(paused);
+        key.Add(barColor);
+        key.Add(_panel.Visible);
+        key.Add((int)_input.PanelHeld);
+        key.Add(_input.ShowTouchables);
+        AddHover(ref key, runtime);
+        key.Add(atlas.Version);
+        if (_hasShown && key.Value == _shownKey && Stopwatch.GetElapsedTime(_shownAt) < Refresh)
+        {
+            return false;
+        }
+
         if (_panel.Visible)
         {
             painter.Fonts.Want(SensorPanel.ShakeLabel);
@@ -230,7 +356,31 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _overlay!.Want(runtime.UI.Overlay);
-        painter.Prepare(_drawList, layout.Height);
+        var holes = painter.Prepare(_drawList, layout.Height, out var missing);
+        if (missing > 0 && (Options.IsToolRun || holes > 0))
+        {
+            // A run that ends by itself shows every sprite at its size; a played one waits a little for sprites it
+            // cannot show at all, and keeps the last frame in the window while they are still on their way.
+            atlas.WaitForAll(Options.IsToolRun ? TimeSpan.FromSeconds(60) : RasterWait);
+            holes = painter.Prepare(_drawList, layout.Height, out missing);
+            if (holes > 0 && _hasShown && !Options.IsToolRun)
+            {
+                return false;
+            }
+        }
+
+        _wholeSinceLoad |= missing == 0;
+        if (missing == 0 && _sceneBegun)
+        {
+            // The scene has drawn itself whole: what it did not draw belongs to the last one. What it did draw is
+            // made ahead next time it is on its way.
+            _sceneBegun = false;
+            var rasters = atlas.SceneRasters();
+            _sceneRasters[(runtime.Scenes.Active.Name, layout.Width, layout.Height)] = rasters;
+            _disk.WriteSceneList(runtime.Scenes.Active.Name, layout.Width, layout.Height, rasters);
+            atlas.ReleaseUnused();
+        }
+
         var view = _presenter.View;
         Raylib.BeginTextureMode(view);
         Raylib.ClearBackground(RlColor.Black);
@@ -239,16 +389,46 @@ internal sealed class DesktopHost : IDisposable
         if (Options.ScreenshotPath is null)
         {
             _highlighter.Draw(runtime, _drawList, _input.ShowTouchables, _input.Pointer, _input.PointerOnView, layout.Scale);
+            TouchableHighlighter.DrawFocus(runtime, layout.Scale);
         }
 
         _overlay.Draw(runtime.UI.Overlay, layout.Height);
         if (paused)
         {
             Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, Veil);
+            painter.Fonts.Want(PausedText);
+            var at = new System.Numerics.Matrix3x2(1f, 0f, 0f, -1f, layout.Width / 2f, layout.Height / 2f);
+            _labels!.Draw(PausedText, 44f * layout.Scale, new System.Numerics.Vector2(0.5f, 0.5f), 0f, true, at, RlColor.RayWhite);
         }
 
         Raylib.EndTextureMode();
-        _presenter.Present(Quads.ToRaylib(BarColor(runtime)), _panel.Visible ? _drawPanel : null);
+        _presenter.Present(Quads.ToRaylib(barColor), _panel.Visible ? _drawPanel : null);
+        _hasShown = true;
+        _drawnFrames++;
+        _shownKey = key.Value;
+        _shownAt = Stopwatch.GetTimestamp();
+        return true;
+    }
+
+    /// <summary>
+    /// What the pointer changes in the picture: the outline the highlighter draws round the collider under it (the
+    /// same hit test). A pointer moving over the same thing, or over nothing, draws nothing new.
+    /// </summary>
+    private void AddHover(ref FrameKey key, Runtime runtime)
+    {
+        if (_input.PointerOnView && Options.ScreenshotPath is null && runtime.MainCamera is { } camera
+            && runtime.Physics.HitTest(camera.ScreenToWorld2D(_input.Pointer)) is { } hit && hit.IsActiveAndEnabled)
+        {
+            key.Add(hit.Bounds.Min);
+            key.Add(hit.Bounds.Max);
+        }
+
+        // The keyboard focus ring.
+        if (runtime.UI.Focus.FocusedRect(out var min, out var max))
+        {
+            key.Add(min);
+            key.Add(max);
+        }
     }
 
     /// <summary>The room's theme colour if the game names one, else the main camera's background, darkened.</summary>
@@ -271,7 +451,10 @@ internal sealed class DesktopHost : IDisposable
             Directory.CreateDirectory(dir);
         }
 
-        if (!_presenter.Capture(full))
+        var written = Options.ScreenshotWindow
+            ? _presenter.CaptureWindow(full, Quads.ToRaylib(BarColor(_runtime!)), _panel.Visible ? _drawPanel : null)
+            : _presenter.Capture(full);
+        if (!written)
         {
             error.WriteLine($"ostrell: could not write {full}");
             return 1;

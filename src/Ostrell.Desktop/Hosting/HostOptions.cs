@@ -24,8 +24,14 @@ public sealed record HostOptions
     /// <summary>Write the game view to this PNG file after the last frame.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The picture shows the whole window as the player sees it: bars and on-screen controls too.</summary>
+    public bool ScreenshotWindow { get; init; }
+
     /// <summary>A file of player actions and checks to run from the first frame.</summary>
     public string? ScriptPath { get; init; }
+
+    /// <summary>After a script that passed, in the window, go on playing until the window is closed.</summary>
+    public bool KeepOpen { get; init; }
 
     /// <summary>Write the end state (scene, objects, door, preferences) to this JSON file.</summary>
     public string? DumpPath { get; init; }
@@ -41,6 +47,9 @@ public sealed record HostOptions
 
     /// <summary>Pause and mute while the window has no focus (never in runs that stop by themselves).</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>Measure the window scene by scene (`bench --window`) instead of playing.</summary>
+    public WindowBenchPlan? WindowBench { get; init; }
 
     /// <summary>True for runs that end by themselves: they use a fixed frame time and ignore focus.</summary>
     public bool IsToolRun => Frames is not null || ScreenshotPath is not null || ScriptPath is not null || MonkeyFrames is not null;

@@ -26,9 +26,10 @@ public sealed class ContentSceneSource : ISceneSource
         }
 
         var file = YamlFile.Load(path);
-        if (file.Root is null)
+        if (file.Root is null || YamlFile.IsNull(file.Root) || file.Root is YamlDotNet.RepresentationModel.YamlSequenceNode { Children.Count: 0 })
         {
-            return;
+            // Without a first scene a host would fall back on a scene of its own and hide the mistake.
+            throw new ContentException(path, file.Root?.Start.Line ?? 1, file.Root?.Start.Column ?? 1, "build.yaml lists no scenes; the first one listed is where the game starts");
         }
 
         foreach (var node in file.Seq(file.Root, "build.yaml (a list of scene names)").Children)

@@ -29,6 +29,7 @@ internal sealed class SceneCompiler
         var hints = new List<string>();
         var meta = new Dictionary<string, string>(StringComparer.Ordinal);
         var templates = new Dictionary<string, ObjectPlan>(StringComparer.Ordinal);
+        RefuseEmpty(file);
         if (file.Root is not null && !YamlFile.IsNull(file.Root))
         {
             var top = file.Map(file.Root, "a scene file");
@@ -76,6 +77,15 @@ internal sealed class SceneCompiler
 
         ContentException.ThrowIfAny(c._errors);
         return new ScenePlan(file, roots.ToArray(), new SceneMetadata(hints, meta), templates);
+    }
+
+    /// <summary>A blank scene file is most likely one cut short or saved by mistake; an empty room says "objects: []".</summary>
+    private static void RefuseEmpty(YamlFile file)
+    {
+        if (file.Root is null || YamlFile.IsNull(file.Root))
+        {
+            throw new ContentException(file.Path, 1, 1, "the scene file is empty (a scene lists its objects under 'objects:'; an empty room is 'objects: []')");
+        }
     }
 
     public static TemplatePlan CompileTemplate(YamlFile file, string templateName, Func<string, bool> hasTemplate)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Ostrell.Engine.Input;
+using Ostrell.Engine.Storage;
 
 namespace Ostrell.Game.Playing;
 
@@ -41,8 +42,20 @@ public sealed class Script
 
     public IReadOnlyList<ScriptStep> Steps { get; }
 
-    /// <summary>Reads a script file; a malformed line throws <see cref="ScriptException"/>.</summary>
-    public static Script Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Largest script file read: far above any hand-written or recorded script.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
+    /// <summary>
+    /// Reads a script file; a malformed line throws <see cref="ScriptException"/>, and a path that is missing or
+    /// not a regular file of at most <see cref="MaxFileBytes"/> (a FIFO, a device) throws <see cref="IOException"/>.
+    /// </summary>
+    public static Script Load(string path)
+    {
+        var content = SmallFileReader.Read(path, MaxFileBytes);
+        return content.Bytes is { } bytes
+            ? Parse(Encoding.UTF8.GetString(bytes), path)
+            : throw new IOException(content.Problem ?? "no such file");
+    }
 
     /// <summary>Parses script text; <paramref name="source"/> names it in errors.</summary>
     public static Script Parse(string text, string source)

@@ -112,6 +112,12 @@ internal static class LevelKitContent
             File.Copy(file, to);
         }
 
+        // The build list names only the levels written here, so every other level has no scene.
+        var list = Path.Combine(target, "build.yaml");
+        File.WriteAllLines(list, File.ReadAllLines(list)
+            .Where(static l => !(l.TrimStart().StartsWith("- Level", StringComparison.Ordinal) && l.Trim() != "- LevelList"))
+            .Concat(Levels.Values.Select(static s => "- " + s)));
+
         foreach (var scene in Levels.Values)
         {
             File.WriteAllText(Path.Combine(target, "scenes", scene + ".yaml"), $$"""

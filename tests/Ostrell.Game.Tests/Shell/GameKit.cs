@@ -56,7 +56,7 @@ internal static class TestContent
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(source, file);
-            if (skipLevels && relative.StartsWith("scenes" + Path.DirectorySeparatorChar + "Level", StringComparison.Ordinal))
+            if (skipLevels && IsLevelScene(relative))
             {
                 continue;
             }
@@ -74,6 +74,13 @@ internal static class TestContent
         }
 
         return target;
+    }
+
+    // "scenes/Level001.yaml", not "scenes/LevelList.yaml".
+    private static bool IsLevelScene(string relative)
+    {
+        var prefix = "scenes" + Path.DirectorySeparatorChar + "Level";
+        return relative.StartsWith(prefix, StringComparison.Ordinal) && relative.Length > prefix.Length && char.IsAsciiDigit(relative[prefix.Length]);
     }
 
     private static string Write()
