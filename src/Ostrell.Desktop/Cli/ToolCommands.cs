@@ -42,7 +42,7 @@ public static class ToolCommands
     private static int EngineBench(TextWriter output)
     {
         output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"case",-36} {"time",13} {"allocated",12}"));
-        foreach (var result in Bench.Cases.All())
+        foreach (var result in Ostrell.Bench.Cases.All())
         {
             output.WriteLine(result);
         }
