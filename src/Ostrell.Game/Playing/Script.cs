@@ -3,7 +3,7 @@ using System.Text;
 using Ostrell.Engine.Input;
 using Ostrell.Engine.Storage;
 
-namespace Ostrell.Desktop.Scripting;
+namespace Ostrell.Game.Playing;
 
 /// <summary>A script line that cannot be understood: names the file, line and column.</summary>
 public sealed class ScriptException(string file, int line, int column, string problem)

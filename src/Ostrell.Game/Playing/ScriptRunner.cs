@@ -2,23 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Ostrell.Engine;
 using Ostrell.Engine.Hosting;
-using Ostrell.Engine.Input;
 
-namespace Ostrell.Desktop.Scripting;
+namespace Ostrell.Game.Playing;
 
 /// <summary>
-/// Plays a script through the player driver, line by line, for the headless runner and the window alike (the
+/// Plays a script through the game's player driver, line by line, for the headless runner and the window alike (the
 /// window draws each frame from the driver's host). The first failed check or action stops the run: its line and
 /// text are printed and the result is 1. Exceptions thrown by components during the run fail it too.
 /// </summary>
-public sealed class ScriptRunner(PlayerDriver driver, TextWriter output, TextWriter error)
+public sealed class ScriptRunner(GameDriver driver, TextWriter output, TextWriter error)
 {
-    /// <summary>Tilts smaller than this (in g) hold no arrow key.</summary>
-    public const float ArrowThreshold = 0.1f;
-
-    /// <summary>The least game time a shake lasts, so that detectors reading at fixed steps see it.</summary>
-    public const float ShakeSeconds = 0.05f;
-
     private Runtime Runtime => driver.Runtime;
 
     /// <summary>Runs every step; 0 when all passed, 1 at the first failure.</summary>
@@ -77,7 +70,7 @@ public sealed class ScriptRunner(PlayerDriver driver, TextWriter output, TextWri
                 driver.Drag(Target(w[0]), Target(w[1]));
                 return null;
             case "use":
-                driver.Drag(ScriptTargets.InventorySlotOf(Runtime, w[0].Text), Target(w[2]));
+                driver.Use(w[0].Text, Target(w[2]));
                 return null;
             case "swipe":
                 driver.Swipe(Target(w[0]), ScriptTargets.DirectionOf(w[1].Text)!.Value);
@@ -87,47 +80,13 @@ public sealed class ScriptRunner(PlayerDriver driver, TextWriter output, TextWri
                 driver.HoldKeys(w.Count == 3 ? Number(w[2]) : 0f, keys);
                 return null;
             case "tilt":
-                Tilt(Number(w[0]), Number(w[1]), Number(w[3]));
+                driver.TiltWithArrows(Number(w[0]), Number(w[1]), Number(w[3]));
                 return null;
             case "shake":
-                driver.Shake(frames: Math.Max(2, driver.Host.FramesFor(ShakeSeconds)));
+                driver.ShakeBriefly();
                 return null;
             default:
                 return Expect(w);
-        }
-    }
-
-    /// <summary>
-    /// Tilts the accelerometer and, as the keyboard does on the desktop, holds the arrow keys of the tilt's
-    /// direction; both are let go afterwards.
-    /// </summary>
-    private void Tilt(float x, float y, float seconds)
-    {
-        var arrows = new List<Key>(2);
-        if (MathF.Abs(x) >= ArrowThreshold)
-        {
-            arrows.Add(x > 0 ? Key.Right : Key.Left);
-        }
-
-        if (MathF.Abs(y) >= ArrowThreshold)
-        {
-            arrows.Add(y > 0 ? Key.Up : Key.Down);
-        }
-
-        foreach (var k in arrows)
-        {
-            Runtime.Input.SetKey(k, true);
-        }
-
-        driver.Tilt(x, y, seconds);
-        if (arrows.Count > 0)
-        {
-            foreach (var k in arrows)
-            {
-                Runtime.Input.SetKey(k, false);
-            }
-
-            driver.Host.Step();
         }
     }
 
@@ -169,7 +128,7 @@ public sealed class ScriptRunner(PlayerDriver driver, TextWriter output, TextWri
 }
 
 /// <summary>Vector helpers shared by scripted and random input.</summary>
-internal static class Tilts
+public static class Tilts
 {
     /// <summary>A reading tilted by <paramref name="x"/> and <paramref name="y"/> parts of gravity, in g.</summary>
     public static Vector3 Reading(float x, float y) => new(x, y, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)));

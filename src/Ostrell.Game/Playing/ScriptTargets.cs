@@ -5,7 +5,7 @@ using Ostrell.Engine.Input;
 using Ostrell.Engine.UI;
 using Ostrell.Game.Items;
 
-namespace Ostrell.Desktop.Scripting;
+namespace Ostrell.Game.Playing;
 
 /// <summary>
 /// What a script word points at: "X,Y" is a point in design pixels (480 × 800, origin bottom left, y up, scaled to

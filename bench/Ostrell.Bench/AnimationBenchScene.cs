@@ -1,9 +1,10 @@
 using System.Numerics;
+using Ostrell.Engine;
 using Ostrell.Engine.Animation;
 using Ostrell.Engine.Rendering;
 using Ostrell.Engine.Tweening;
 
-namespace Ostrell.Engine.Tests.Animation;
+namespace Ostrell.Bench;
 
 /// <summary>
 /// A steady animation load for allocation and cost measurements: ping-pong tweens of every kind and animators

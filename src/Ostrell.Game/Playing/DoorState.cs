@@ -1,7 +1,7 @@
 using Ostrell.Engine;
 using Ostrell.Game.Exits;
 
-namespace Ostrell.Desktop.Scripting;
+namespace Ostrell.Game.Playing;
 
 /// <summary>Whether the room's exit door is open: the <see cref="Exit"/> component on the object named "Exit".</summary>
 public static class DoorState
