@@ -93,7 +93,8 @@ public sealed class Bottles024 : Behaviour
     /// <summary>Scheduled by name after a dry shot.</summary>
     public void hideEmptyGun() => emptyGun?.SetActive(false);
 
-    private void complete()
+    /// <summary>Every bottle stops taking shots; the box opens with the door.</summary>
+    public void complete()
     {
         foreach (var bottle in startBottles)
         {
