@@ -53,7 +53,10 @@ public sealed class Scene053Tests
         Press(run, Open(run));                         // circle, right
         Assert.Equal(new[] { "Circle", "Triangle" }, Down(run));
         Assert.Equal("Star", Open(run));
-        Press(run, "Square");                          // wrong
+        run.Driver.Click("Console/Square");            // wrong
+        Assert.True(run.Get<Ostrell.Engine.Rendering.SpriteRenderer>("Monitor/Wrong").color.a > 0.5f);
+        Assert.Contains("error", run.Played());
+        run.Driver.Wait(0.5f);
         Assert.Empty(Down(run));
 
         // The order goes on from where it was: square, then round again from the triangle; four right in a row win.

@@ -1,5 +1,6 @@
 using Ostrell.Engine;
 using Ostrell.Engine.Audio;
+using Ostrell.Engine.Messaging;
 using Ostrell.Engine.Physics;
 using Ostrell.Engine.Tweening;
 using Ostrell.Game.Exits;
@@ -34,6 +35,9 @@ public sealed class Level053 : Behaviour
 
     /// <summary>The order the screens are shown in; a screen's number is also the button that answers it.</summary>
     public int[] requiredSequence = Array.Empty<int>();
+
+    /// <summary>Run on a wrong press, so the scene can show that the run was broken.</summary>
+    public List<EventDelegate> wrongAnswer = new();
 
     /// <summary>Buttons react only while true.</summary>
     public bool isButtonTouchable;
@@ -82,6 +86,7 @@ public sealed class Level053 : Behaviour
         }
 
         closeCurtain();
+        EventDelegate.Execute(wrongAnswer);
         return false;
     }
 
