@@ -54,6 +54,7 @@ public sealed class Scene032Tests
     {
         var run = new LevelRun("Level032");
         run.Driver.Click("Holder1/cell1/Door");
+        Assert.NotEqual(0f, run.Obj("Holder1/cell1/Lock1").Transform.LocalEulerAngles.Z);   // the lock rattles
         run.Driver.Click("Key1");
         var slot = run.Obj("Key1").Transform.Parent!.SceneObject;
         run.Driver.Drag(slot, run.ScreenOf("Holder1/cell1/Lock1"));   // onto the leaves in front of it
