@@ -115,6 +115,8 @@ public sealed class InputEdgeTests
         public bool IsKeyPressed(KeyboardKey key) => key == Tapped;
 
         public bool IsKeyReleased(KeyboardKey key) => key == Tapped;
+
+        public float MouseWheel => 0f;
     }
 
     /// <summary>Every edge of a press shorter than a frame, and no level: the button was never seen down.</summary>
@@ -139,5 +141,7 @@ public sealed class InputEdgeTests
         public bool IsKeyPressed(KeyboardKey key) => Tap && key == KeyboardKey.Four;
 
         public bool IsKeyReleased(KeyboardKey key) => Tap && key == KeyboardKey.Four;
+
+        public float MouseWheel => 0f;
     }
 }

@@ -389,6 +389,7 @@ internal sealed class DesktopHost : IDisposable
         if (Options.ScreenshotPath is null)
         {
             _highlighter.Draw(runtime, _drawList, _input.ShowTouchables, _input.Pointer, _input.PointerOnView, layout.Scale);
+            TouchableHighlighter.DrawFocus(runtime, layout.Scale);
         }
 
         _overlay.Draw(runtime.UI.Overlay, layout.Height);
@@ -420,6 +421,13 @@ internal sealed class DesktopHost : IDisposable
         {
             key.Add(hit.Bounds.Min);
             key.Add(hit.Bounds.Max);
+        }
+
+        // The keyboard focus ring.
+        if (runtime.UI.Focus.FocusedRect(out var min, out var max))
+        {
+            key.Add(min);
+            key.Add(max);
         }
     }
 

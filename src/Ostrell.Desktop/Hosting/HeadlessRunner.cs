@@ -1,4 +1,5 @@
 using Ostrell.Desktop.Scripting;
+using Ostrell.Game.Playing;
 using Ostrell.Engine;
 using Ostrell.Engine.Hosting;
 using Ostrell.Engine.Platform;
@@ -70,7 +71,7 @@ internal static class ToolRun
                 return 2;
             }
 
-            code = new ScriptRunner(new PlayerDriver(host), output, error).Run(script);
+            code = new ScriptRunner(new GameDriver(host), output, error).Run(script);
         }
         else if (options.MonkeyFrames is { } frames)
         {

@@ -27,7 +27,7 @@ internal sealed class DesktopInput
         (KeyboardKey.Eight, Key.D8), (KeyboardKey.Nine, Key.D9),
         (KeyboardKey.Kp0, Key.D0), (KeyboardKey.Kp1, Key.D1), (KeyboardKey.Kp2, Key.D2), (KeyboardKey.Kp3, Key.D3),
         (KeyboardKey.Kp4, Key.D4), (KeyboardKey.Kp5, Key.D5), (KeyboardKey.Kp6, Key.D6), (KeyboardKey.Kp7, Key.D7),
-        (KeyboardKey.Kp8, Key.D8), (KeyboardKey.Kp9, Key.D9),
+        (KeyboardKey.Kp8, Key.D8), (KeyboardKey.Kp9, Key.D9), (KeyboardKey.Tab, Key.Tab),
     };
 
     private readonly IInputSource _source;
@@ -111,6 +111,11 @@ internal sealed class DesktopInput
         var gameLeft = left && PanelHeld == SensorAction.None;
         input.TouchSupported = Phone;
         input.SetMouse(view, gameLeft);
+        if (source.MouseWheel is var wheel and not 0f)
+        {
+            input.AddMouseWheel(wheel);
+        }
+
         if (Phone)
         {
             var n = _touches.Update(view, gameLeft, right, new Vector2(layout.Width, layout.Height) * 0.5f, _touchBuffer);

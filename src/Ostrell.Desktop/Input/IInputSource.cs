@@ -27,4 +27,7 @@ internal interface IInputSource
     bool IsKeyPressed(KeyboardKey key);
 
     bool IsKeyReleased(KeyboardKey key);
+
+    /// <summary>Wheel notches since the last frame, positive up.</summary>
+    float MouseWheel { get; }
 }

@@ -53,6 +53,8 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
 
     public bool IsKeyReleased(KeyboardKey key) => Raylib.IsKeyReleased(key);
 
+    public float MouseWheel => Raylib.GetMouseWheelMove();
+
     public void Dispose() => _raw?.Dispose();
 
     private static bool Seen(MouseButton b) =>

@@ -72,6 +72,21 @@ internal sealed class TouchableHighlighter
         SetHand(hand);
     }
 
+    /// <summary>A ring around the button the keyboard focus is on, in view pixels (inside the view's texture mode).</summary>
+    public static void DrawFocus(Runtime runtime, float scale)
+    {
+        if (!runtime.UI.Focus.FocusedRect(out var min, out var max))
+        {
+            return;
+        }
+
+        var h = runtime.Screen.Height;
+        var pad = 4f * scale;
+        var r = new Rectangle(min.X - pad, h - max.Y - pad, max.X - min.X + pad * 2, max.Y - min.Y + pad * 2);
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, MathF.Max(2f, 4f * scale), Shadow);
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, MathF.Max(2f, 2.5f * scale), GlowEdge);
+    }
+
     /// <summary>The arrow again (a picture for a file, the window losing focus).</summary>
     public void ResetCursor() => SetHand(false);
 

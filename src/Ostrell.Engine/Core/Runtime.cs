@@ -129,6 +129,7 @@ public sealed class Runtime
         Time.FrameCount++;
         Input.Latch();
         UI.Input.Process();
+        UI.Focus.Process(Input);
 
         // First-frame calls come before the first physics step and the first per-frame call.
         Lifecycle.RunStarts();

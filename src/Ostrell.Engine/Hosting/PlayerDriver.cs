@@ -9,7 +9,7 @@ namespace Ostrell.Engine.Hosting;
 /// two-finger actions always use touches. Every action ends with everything released, and the frame after the
 /// release has run.
 /// </summary>
-public sealed class PlayerDriver
+public class PlayerDriver
 {
     /// <summary>The accelerometer at rest: a phone lying flat.</summary>
     public static readonly Vector3 Rest = new(0f, 0f, -1f);

@@ -12,6 +12,7 @@ public sealed class UISystem
     {
         Runtime = runtime;
         Input = new UIInput(this);
+        Focus = new UIFocus(this);
         Overlay = new Overlay(runtime);
     }
 
@@ -19,6 +20,9 @@ public sealed class UISystem
 
     /// <summary>Routes presses, releases, clicks and drags to widgets; runs right after input is read each frame.</summary>
     public UIInput Input { get; }
+
+    /// <summary>Keyboard focus over the buttons: Tab or arrows to move, Enter or Space to click.</summary>
+    public UIFocus Focus { get; }
 
     /// <summary>The immediate-mode overlay that components fill in their overlay pass.</summary>
     public Overlay Overlay { get; }

@@ -4,9 +4,10 @@ using Ostrell.Engine.Physics;
 namespace Ostrell.Game.Interaction;
 
 /// <summary>
-/// Accepts any dragged item of one kind (its name starts with <see cref="namePrefix"/>) released over its object:
-/// lays it on the next of <see cref="places"/> (or hides it when there are none), so it can be taken no more, and
-/// fires its events once per item. For stones on a pan, logs on a fire, coins in a slot.
+/// Accepts any item of one kind (its name starts with <see cref="namePrefix"/>, or is one of <see cref="names"/>).
+/// A dragged room item released over its object is laid on the next of <see cref="places"/> (or hidden when there
+/// are none), so it can be taken no more; an inventory item dropped here is left to the events. Either way the
+/// events fire once per item. For stones on a pan, logs on a fire, coins in a slot, numbers on a ledge.
 /// </summary>
 public sealed class ItemKindListener : EventListener
 {
@@ -14,6 +15,9 @@ public sealed class ItemKindListener : EventListener
 
     /// <summary>Items whose names start with this text are accepted.</summary>
     public string namePrefix = "";
+
+    /// <summary>Items of exactly these names are accepted too.</summary>
+    public string[] names = [];
 
     /// <summary>Children mark where accepted items lie, in order; past the last, items stack above it by <see cref="overflowStep"/>.</summary>
     public Transform? places;
@@ -26,7 +30,7 @@ public sealed class ItemKindListener : EventListener
 
     public void OnItemTouch(SceneObject item)
     {
-        if (!isTouch || namePrefix.Length == 0 || !item.Name.StartsWith(namePrefix, StringComparison.Ordinal))
+        if (!Accepts(item))
         {
             return;
         }
@@ -51,9 +55,22 @@ public sealed class ItemKindListener : EventListener
         executeEvents();
     }
 
+    /// <summary>An item of the kind dropped from the inventory: the events say what becomes of it.</summary>
+    public void OnInventoryClick(Items.Entity entity)
+    {
+        if (Accepts(entity.SceneObject))
+        {
+            accepted++;
+            executeEvents();
+        }
+    }
+
     public void touchableEnable() => isTouch = true;
 
     public void touchableDisable() => isTouch = false;
+
+    private bool Accepts(SceneObject item) =>
+        isTouch && ((namePrefix.Length > 0 && item.Name.StartsWith(namePrefix, StringComparison.Ordinal)) || Array.IndexOf(names, item.Name) >= 0);
 
     private void Lay(SceneObject item)
     {

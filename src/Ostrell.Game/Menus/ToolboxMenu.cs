@@ -93,6 +93,8 @@ public sealed class ToolboxMenu : Behaviour
 
     protected override void Awake() => inst = this;
 
+    protected override void OnDestroy() => Runtime.UI.Focus.ArrowsMove = true;
+
     /// <summary>Sets the door title, finds the menu and the help panel and creates their slides.</summary>
     protected override void Start()
     {
@@ -121,6 +123,8 @@ public sealed class ToolboxMenu : Behaviour
     /// <summary>Esc on a keyboard closes the topmost popup, or drops the menu when none is open.</summary>
     protected override void Update()
     {
+        // In the room the arrows tilt; Up and Down step through the buttons only while the menu is open.
+        Runtime.UI.Focus.ArrowsMove = IsOpen;
         if (!Popups.TakeEscape(Runtime) || Popups.CloseServicePopup(Runtime))
         {
             return;

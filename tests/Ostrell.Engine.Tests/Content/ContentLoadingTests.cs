@@ -127,6 +127,7 @@ public sealed class ContentLoadingTests
 
         var first = source.BuildScene("Room", runtime);
         var second = source.BuildScene("Room", runtime);
+        Assert.Equal(new[] { "Room", "Exit" }, first.Select(static o => o.Name));
         var a = first[0].Transform.Find("Lamp1")!.SceneObject.GetComponent<ProbeLamp>()!;
         var b = second[0].Transform.Find("Lamp1")!.SceneObject.GetComponent<ProbeLamp>()!;
         Assert.NotSame(a.steps, b.steps);

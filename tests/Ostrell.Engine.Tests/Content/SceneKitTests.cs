@@ -156,7 +156,7 @@ public sealed class SceneKitTests : IDisposable
         var line = scene[..offset].Count(c => c == '\n') + 1;
         var column = offset - scene.LastIndexOf('\n', Math.Max(0, offset - 1));
         Assert.Equal((path, (long)line, (long)column), (ex.File, ex.Line, ex.Column));
-        Assert.Contains(string.Format(reason, path), ex.Reason, StringComparison.Ordinal);
+        Assert.Contains(reason.Replace("{0}", path, StringComparison.Ordinal), ex.Reason, StringComparison.Ordinal);
     }
 
     [Fact]

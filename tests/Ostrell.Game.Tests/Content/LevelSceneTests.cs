@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ostrell.Engine;
 using Ostrell.Engine.Content;
 using Ostrell.Game.Shell;
@@ -18,7 +19,7 @@ public sealed class LevelSceneTests
         var data = new TheoryData<string, int>();
         foreach (var scene in source.BuildList.Where(static n => n.Length == 8 && n.StartsWith("Level", StringComparison.Ordinal) && n[5..].All(char.IsAsciiDigit)))
         {
-            data.Add(scene, Array.IndexOf(links, int.Parse(scene[5..])) + 1);
+            data.Add(scene, Array.IndexOf(links, int.Parse(scene[5..], CultureInfo.InvariantCulture)) + 1);
         }
 
         return data;

@@ -102,4 +102,19 @@ public sealed class Scene021Tests
         Assert.Equal(0, Bell(run).CurAmount);
         Assert.Equal(0, Bell(run).RequiredAmount);
     }
+
+    [Fact]
+    public void The_clock_hand_takes_the_short_way_to_the_next_digit()
+    {
+        var run = WithClapper();
+        run.Driver.Wait(1.2f);
+        Ring(run, 4);
+
+        // From IV (240 degrees) back to II (300 degrees): never through the lower half of the dial.
+        for (var i = 0; i < 40; i++)
+        {
+            run.Host.Step();
+            Assert.InRange(HandAngle(run), 239.5f, 300.5f);
+        }
+    }
 }

@@ -91,6 +91,25 @@ public sealed class Scene026Tests
         Assert.Equal(opens, run.Door.isOpened);
     }
 
+    [Theory]
+    [InlineData("red", 0.5f, true)]
+    [InlineData("yellow", 1.5f, false)]
+    [InlineData("blue", 1.5f, true)]
+    [InlineData("red2", -0.5f, false)]
+    public void A_block_exactly_between_two_rows_counts_in_the_even_one(string block, float y, bool opens)
+    {
+        var run = new LevelRun("Level026");
+        foreach (var (name, row) in Solution)
+        {
+            SlideTo(run, name, row);
+        }
+
+        var t = run.Obj("Blocks/" + block).Transform;
+        t.LocalPosition = t.LocalPosition with { Y = y };
+        DropBall(run);
+        Assert.Equal(opens, run.Door.isOpened);
+    }
+
     [Fact]
     public void Blocks_keep_to_their_groove_and_their_five_rows()
     {

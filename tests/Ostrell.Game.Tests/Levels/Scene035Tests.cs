@@ -35,7 +35,9 @@ public sealed class Scene035Tests
         run.Drop("Entity", "Bag");
         Assert.True(run.Get<BagOpen>("Bag").SnakesInBag);
         Assert.True(run.Obj("Bag/bag2/Inside").ActiveSelf);
-        Assert.Null(run.Runtime.Find("Inventory")!.GetComponent<Inventory>()!.getActiveSlot());
+        // The snakes left their slot as they went in: no slot keeps an invisible item.
+        Assert.False(run.Get<Entity>("Entity").IsInInventory);
+        Assert.False(run.Obj("Entity").ActiveSelf);
 
         var x = run.PositionOf("Bag").X;
         run.Driver.Click("Bag");

@@ -69,6 +69,7 @@ public sealed class Scene055Tests
         TurnQuarters(run, 0f, 3);
         Near(270f, Clockwise(run, Minute));
         Near(22.5f, Clockwise(run, Hour));
+        Assert.Equal("Tick", run.Get<Animator>("ClockHinge/Clock").CurrentStateName);
         run.Driver.Wait(1f);
         Assert.Equal("Closed", run.Get<Animator>("ClockHinge").CurrentStateName);
 

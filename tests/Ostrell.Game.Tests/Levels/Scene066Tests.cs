@@ -1,5 +1,6 @@
 using Ostrell.Engine.Animation;
 using Ostrell.Engine.Rendering;
+using Ostrell.Game.Levels.Scene066;
 
 namespace Ostrell.Game.Tests.Levels;
 
@@ -56,5 +57,19 @@ public sealed class Scene066Tests
         run.Driver.Wait(1.5f);
         Assert.Equal("Barred", run.Get<Animator>("Bar").CurrentStateName);
         Assert.False(run.Door.isOpened);
+    }
+
+    [Fact]
+    public void The_completion_plays_again_when_a_placement_is_reported_after_it()
+    {
+        var run = new LevelRun("Level066");
+        foreach (var tool in ToolNames)
+        {
+            Hang(run, tool, tool);
+        }
+
+        run.Get<Level066>("Board").onItemPlaced();
+        Assert.Equal(2, run.Played().Count(c => c == "success"));
+        run.AssertLevelDone(LevelNumber);
     }
 }
