@@ -10,13 +10,21 @@ public sealed class Scene031Tests
     /// <summary>
     /// Steers as a player watching the porthole would: from how fast the horizon drifts and how far it leans, turns
     /// the wheel to cancel the gust and bring the horizon back, one 0.3 s drag around the wheel at a time. Returns the
-    /// commands as the script language writes them (points in design pixels).
+    /// commands as the script language writes them (points in design pixels). With <paramref name="settle"/> it
+    /// first lets the sea lean against its bound, a state that does not depend on how long the level has run: the
+    /// recorded commands then replay wherever the level is started from.
     /// </summary>
-    internal static List<string> Steer(LevelRun run, float maxSeconds = 40f)
+    internal static List<string> Steer(LevelRun run, bool settle = false, float maxSeconds = 40f)
     {
         var wheel = run.Get<Level031Wheel>("Level/Wheel");
         var centre = run.PositionOf("Level/Wheel");
         var commands = new List<string>();
+        if (settle)
+        {
+            run.Driver.Wait(6f);
+            commands.Add("wait 6");
+        }
+
         var lastSea = wheel.SeaDegrees;
         var lastTime = run.Runtime.Time.Time;
         var lastSteering = wheel.Steering;
@@ -77,30 +85,39 @@ public sealed class Scene031Tests
     }
 
     [Fact]
-    public void Left_alone_the_storm_tilts_the_sea_to_its_bound_and_leaving_the_band_puts_the_lamps_out()
+    public void Left_alone_the_sea_leans_to_its_bound_and_the_gusts_change_only_once_the_wheel_is_taken()
     {
         var run = new LevelRun("Level031");
         var wheel = run.Get<Level031Wheel>("Level/Wheel");
+        var sea = run.Obj("Level/Porthole/Sea").Transform;
 
-        // The first gust drifts 0.1 degree a step; gusts then change, until the sea leaves the band (11.48 degrees).
+        // The first gust drifts 0.1 degree a step and holds until the wheel is touched: one lamp after 1.2 s, then
+        // out of the band (11.48 degrees) with the lamps dark, then leaning against the bound for good.
         run.Driver.Wait(1.2f);
         Assert.InRange(wheel.SeaDegrees, 5.5f, 6.5f);
         Assert.True(run.Obj("Lamps/Lamp1/Light").ActiveSelf && !run.Obj("Lamps/Lamp2/Light").ActiveSelf);
         Assert.True(run.Obj("Level/Sign/Calm").ActiveSelf);
-        run.Driver.WaitUntil(() => wheel.CalmSeconds == 0f, 20f, "the sea to leave the band");
-        Assert.InRange(MathF.Abs(wheel.SeaDegrees), 11.4f, 11.9f);
+        run.Driver.WaitUntil(() => wheel.CalmSeconds == 0f, 2f, "the sea to leave the band");
+        Assert.InRange(wheel.SeaDegrees, 11.4f, 11.9f);
         Assert.False(run.Obj("Lamps/Lamp1/Light").ActiveSelf);
         Assert.True(run.Obj("Level/Sign/Rough").ActiveSelf);
+        run.Driver.Wait(20f);
+        Assert.InRange(sea.LocalRotation.Z, Level031Wheel.TiltBound, Level031Wheel.TiltBound + 0.002f);
+        Assert.False(run.Door.isOpened);
 
-        // Gusts come and go, but the sea never leans past its bound either way.
-        var most = 0f;
+        // A touch that does not turn the wheel sets the gusts going: the sea swings, never past the bound either way.
+        run.Driver.Click("Level/Wheel");
+        var (low, high) = (0f, 0f);
         for (var i = 0; i < 12 * 60; i++)
         {
             run.Host.Step();
-            most = MathF.Max(most, MathF.Abs(run.Obj("Level/Porthole/Sea").Transform.LocalRotation.Z));
+            low = MathF.Min(low, sea.LocalRotation.Z);
+            high = MathF.Max(high, sea.LocalRotation.Z);
         }
 
-        Assert.InRange(most, 0.15f, Level031Wheel.TiltBound + 0.012f);
+        Assert.Equal(0f, wheel.Turn);
+        Assert.True(low < 0.1f, "the sea never swung back");
+        Assert.InRange(MathF.Max(-low, high), 0.15f, Level031Wheel.TiltBound + 0.012f);
     }
 
     [Fact]

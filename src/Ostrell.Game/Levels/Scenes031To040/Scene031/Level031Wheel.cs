@@ -8,8 +8,9 @@ using Ostrell.Game.Interaction;
 namespace Ostrell.Game.Levels.Scene031;
 
 /// <summary>
-/// The ship's wheel in a storm. Each physics step the sea tilts by the storm's drift plus the wheel's steering; the
-/// storm changes at random every 1.6 s. Held level for 10 s without a break, the storm is beaten and the door opens.
+/// The ship's wheel in a storm. Each physics step the sea tilts by the storm's drift plus the wheel's steering; once
+/// the wheel has been taken the storm changes at random every 1.6 s. Held level for 10 s without a break, the storm
+/// is beaten and the door opens.
 /// </summary>
 public sealed class Level031Wheel : Behaviour
 {
@@ -50,6 +51,12 @@ public sealed class Level031Wheel : Behaviour
     private float turn;
     private Vector2 lastDrag;
 
+    // The gusts start changing when the wheel is first taken, from a generator seeded then from the runtime's seed:
+    // the same storm after the first touch on every load, whatever was drawn or how long was waited before, so a
+    // recorded walkthrough replays anywhere. Until then the first gust holds.
+    private Random storm = new(0);
+    private bool stormStarted;
+
     /// <summary>Seconds the sea has stayed level without a break.</summary>
     public float CalmSeconds => dTime;
 
@@ -80,6 +87,13 @@ public sealed class Level031Wheel : Behaviour
 
     public void OnTouchDown(Vector2 pos)
     {
+        if (!stormStarted)
+        {
+            stormStarted = true;
+            storm = new Random(Runtime.Options.Seed ^ 0x031);
+            stormUpdateElapsedTime = 0f;
+        }
+
         // Taken again at each press: the window may have been resized since the first frame.
         itemPos = CentreOnScreen();
         dragStart = pos - itemPos;
@@ -129,10 +143,14 @@ public sealed class Level031Wheel : Behaviour
         sea.Rotate(new Vector3(0f, 0f, dz));
 
         var step = Time.FixedDeltaTime;
-        stormUpdateElapsedTime += step;
+        if (stormStarted)
+        {
+            stormUpdateElapsedTime += step;
+        }
+
         if (stormUpdateElapsedTime > StormPeriod)
         {
-            stormDirection = ((float)Runtime.Random.NextDouble() * 2f - 1f) * StormStrength;
+            stormDirection = ((float)storm.NextDouble() * 2f - 1f) * StormStrength;
             stormUpdateElapsedTime = 0f;
         }
 
