@@ -133,6 +133,13 @@ public sealed class Scene045Tests
         run.Driver.Wait(0.4f);
         Assert.Equal(1 - side, mid.Position);
         Assert.False(level.isMotionLocked);
+
+        // A magnet that scene data left off the board moves nothing and does not lock the board.
+        var cell = topLeft.cell;
+        topLeft.cell = null;
+        run.Driver.Swipe(topLeft.SceneObject, new Vector2(0.05f, -1f));
+        Assert.False(level.isMotionLocked);
+        topLeft.cell = cell;
     }
 
     [Fact]

@@ -37,7 +37,11 @@ public sealed class Level045 : Behaviour
 
     public bool IsDoorOpened => isDoorOpened;
 
-    protected override void Start() => isMotionLocked = false;
+    protected override void Start()
+    {
+        isMotionLocked = false;
+        ShowRows(Rows());
+    }
 
     public bool checkPair(Level045Cell? cX1, Level045Cell? cX2)
     {
@@ -61,12 +65,7 @@ public sealed class Level045 : Behaviour
     public void checkMagnets()
     {
         var rows = Rows();
-        for (var r = 0; r < rows.Length && r < rowLamps.Length; r++)
-        {
-            var (left, right) = rows[r];
-            rowLamps[r]?.SetActive(left?.item is not null && checkPair(left, right));
-        }
-
+        ShowRows(rows);
         foreach (var (left, right) in rows)
         {
             if (!checkPair(left, right))
@@ -95,6 +94,16 @@ public sealed class Level045 : Behaviour
         GetComponent<AudioSource>()?.Play();
         isDoorOpened = true;
         Runtime.Find("Exit")?.GetComponent<Exit>()?.openDelayed(0.5f);
+    }
+
+    // A row's lamp shows a matching pair (an empty row lights nothing: there is nothing to see there).
+    private void ShowRows((Level045Cell?, Level045Cell?)[] rows)
+    {
+        for (var r = 0; r < rows.Length && r < rowLamps.Length; r++)
+        {
+            var (left, right) = rows[r];
+            rowLamps[r]?.SetActive(left?.item is not null && checkPair(left, right));
+        }
     }
 
     private (Level045Cell?, Level045Cell?)[] Rows() =>

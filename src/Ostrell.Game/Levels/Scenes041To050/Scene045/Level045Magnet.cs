@@ -120,6 +120,12 @@ public sealed class Level045Magnet : Behaviour
     {
         if (cell is null)
         {
+            // A magnet off the board moves nothing, and must not leave the board locked.
+            if (level is not null)
+            {
+                level.isMotionLocked = false;
+            }
+
             return;
         }
 
