@@ -12,9 +12,10 @@ public sealed class Scene040Tests
     {
         var run = new LevelRun("Level040", phone);
         var level = run.Get<Level040>("Level");
-        // In the dark duct the cheese cannot be taken yet.
+        // In the dark duct the cheese cannot be taken yet: the touch is refused with a mark.
         run.Driver.Click(run.ScreenOf("Duct/Cheese"));
         Assert.False(run.Get<Ostrell.Game.Items.Entity>("Duct/Cheese").IsInInventory);
+        Assert.True(run.Get<Ostrell.Engine.Rendering.SpriteRenderer>("Duct/Shadow/No").color.a > 0.5f);
 
         run.Driver.Click("Locker/Closed");
         Assert.True(run.Obj("Locker/Open").ActiveSelf);
