@@ -134,6 +134,8 @@ public sealed class InputEdgeTests
 
         public Vector2 MousePosition => At;
 
+        public float MouseWheel => 0f;
+
         public void BeginFrame()
         {
         }
