@@ -13,10 +13,10 @@ namespace Ostrell.Game.Levels.Scene045;
 /// </summary>
 public sealed class Level045Magnet : Behaviour
 {
-    public const int DIRECTION_UP = 0;
-    public const int DIRECTION_DOWN = 1;
-    public const int DIRECTION_LEFT = 2;
-    public const int DIRECTION_RIGHT = 3;
+    public const int DIRECTION_UP = Interaction.SwipeDirections.Up;
+    public const int DIRECTION_DOWN = Interaction.SwipeDirections.Down;
+    public const int DIRECTION_LEFT = Interaction.SwipeDirections.Left;
+    public const int DIRECTION_RIGHT = Interaction.SwipeDirections.Right;
 
     /// <summary>Strokes this long or shorter, in design pixels (480 x 800 screen), are taps.</summary>
     public const float TapDistance = 50f;
@@ -92,29 +92,8 @@ public sealed class Level045Magnet : Behaviour
         move(direction);
     }
 
-    /// <summary>
-    /// The direction of a swipe angle (degrees, y up), or -1 on an exact diagonal (±45, ±135). A swipe along the
-    /// horizontal (0 or ±180 degrees, easy to make with a mouse) counts as right or left.
-    /// </summary>
-    public static int DirectionOf(float angle)
-    {
-        if (angle > -45f && angle < 45f)
-        {
-            return DIRECTION_RIGHT;
-        }
-
-        if (angle > 45f && angle < 135f)
-        {
-            return DIRECTION_UP;
-        }
-
-        if (angle > 135f || angle < -135f)
-        {
-            return DIRECTION_LEFT;
-        }
-
-        return angle > -135f && angle < -45f ? DIRECTION_DOWN : -1;
-    }
+    /// <summary>The swipe direction of an angle (see <see cref="Interaction.SwipeDirections"/>).</summary>
+    public static int DirectionOf(float angle) => Interaction.SwipeDirections.Of(angle) ?? -1;
 
     public void move(int direction)
     {

@@ -11,10 +11,10 @@ namespace Ostrell.Game.Levels.Scene046;
 /// </summary>
 public sealed class Level046Number : Behaviour
 {
-    public const int DIRECTION_UP = 0;
-    public const int DIRECTION_DOWN = 1;
-    public const int DIRECTION_LEFT = 2;
-    public const int DIRECTION_RIGHT = 3;
+    public const int DIRECTION_UP = Interaction.SwipeDirections.Up;
+    public const int DIRECTION_DOWN = Interaction.SwipeDirections.Down;
+    public const int DIRECTION_LEFT = Interaction.SwipeDirections.Left;
+    public const int DIRECTION_RIGHT = Interaction.SwipeDirections.Right;
 
     public Level046? level;
 
@@ -50,34 +50,8 @@ public sealed class Level046Number : Behaviour
         level.checkNumbers();
     }
 
-    /// <summary>
-    /// The swipe direction for an angle in degrees (screen y up); the exact diagonals give none. A swipe straight
-    /// along the x axis (0 or 180 degrees) counts as right or left: a mouse drag often ends on the press's row.
-    /// </summary>
-    public static int? Direction(float angle)
-    {
-        if (angle > -45f && angle < 45f)
-        {
-            return DIRECTION_RIGHT;
-        }
-
-        if (angle > 45f && angle < 135f)
-        {
-            return DIRECTION_UP;
-        }
-
-        if (angle > 135f || angle < -135f)
-        {
-            return DIRECTION_LEFT;
-        }
-
-        if (angle > -135f && angle < -45f)
-        {
-            return DIRECTION_DOWN;
-        }
-
-        return null;
-    }
+    /// <summary>The swipe direction of an angle (see <see cref="Interaction.SwipeDirections"/>).</summary>
+    public static int? Direction(float angle) => Interaction.SwipeDirections.Of(angle);
 
     private void move(int direction)
     {

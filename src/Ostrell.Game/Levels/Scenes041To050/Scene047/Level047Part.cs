@@ -11,10 +11,10 @@ namespace Ostrell.Game.Levels.Scene047;
 /// </summary>
 public sealed class Level047Part : Behaviour
 {
-    public const int DIRECTION_UP = 0;
-    public const int DIRECTION_DOWN = 1;
-    public const int DIRECTION_LEFT = 2;
-    public const int DIRECTION_RIGHT = 3;
+    public const int DIRECTION_UP = Interaction.SwipeDirections.Up;
+    public const int DIRECTION_DOWN = Interaction.SwipeDirections.Down;
+    public const int DIRECTION_LEFT = Interaction.SwipeDirections.Left;
+    public const int DIRECTION_RIGHT = Interaction.SwipeDirections.Right;
 
     /// <summary>Seconds a slide takes.</summary>
     public const float MoveTime = 0.1f;
@@ -53,18 +53,8 @@ public sealed class Level047Part : Behaviour
         level.checkNumbers();
     }
 
-    /// <summary>
-    /// The swipe direction of an angle in degrees (screen y up); none on a diagonal. An exactly horizontal swipe
-    /// (0 or 180 degrees, common with a mouse) goes right or left; a tap never reaches here.
-    /// </summary>
-    public static int? Direction(float angle) => angle switch
-    {
-        >= 0f and < 45f or > -45f and < 0f => DIRECTION_RIGHT,
-        > 45f and < 135f => DIRECTION_UP,
-        > 135f and <= 180f or >= -180f and < -135f => DIRECTION_LEFT,
-        > -135f and < -45f => DIRECTION_DOWN,
-        _ => null,
-    };
+    /// <summary>The swipe direction of an angle (see <see cref="Interaction.SwipeDirections"/>).</summary>
+    public static int? Direction(float angle) => Interaction.SwipeDirections.Of(angle);
 
     /// <summary>Slides the piece to the free neighbour in <paramref name="direction"/>; false when nothing moved.</summary>
     public bool move(int direction)
