@@ -117,10 +117,18 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
         if (_rasterizer is null)
         {
+            Interlocked.Increment(ref _running);
             ThreadPool.UnsafeQueueUserWorkItem(static atlas =>
             {
-                atlas.Rasterizer();
-                SvgRasterizer.WarmUp();
+                try
+                {
+                    atlas.Rasterizer();
+                    SvgRasterizer.WarmUp();
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref atlas._running);
+                }
             }, this, preferLocal: false);
         }
     }
@@ -267,7 +275,9 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
+        // No worker may be inside the vector library when it is disposed, or when the process ends.
         WaitForAll(TimeSpan.FromSeconds(30));
+        SpinWait.SpinUntil(() => Volatile.Read(ref _running) == 0, TimeSpan.FromSeconds(30));
         foreach (var p in _pages)
         {
             Raylib.UnloadTexture(p.Texture);

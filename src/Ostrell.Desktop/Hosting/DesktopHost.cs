@@ -74,8 +74,10 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, runs until it is closed (or the run's end) and returns the exit code.</summary>
     public int Run(TextWriter output, TextWriter error)
     {
+        NativeHeap.Tune();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontSet.BeginOpen();
+        _ = Task.Run(() => _disk.Trim(RasterDiskCache.DefaultMaxBytes));
         if (_presenter.Open("Ostrell") is { } problem)
         {
             error.WriteLine($"ostrell: cannot open a window: {problem} (--headless runs without one)");
@@ -355,6 +357,7 @@ internal sealed class DesktopHost : IDisposable
             _sceneRasters[(runtime.Scenes.Active.Name, layout.Width, layout.Height)] = rasters;
             _disk.WriteSceneList(runtime.Scenes.Active.Name, layout.Width, layout.Height, rasters);
             atlas.ReleaseUnused();
+            NativeHeap.Trim();
         }
 
         var view = _presenter.View;
