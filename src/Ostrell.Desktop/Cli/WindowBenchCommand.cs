@@ -164,7 +164,7 @@ internal static partial class WindowBenchCommand
         sweep.Split('\n').Where(static l => l.StartsWith("end ", StringComparison.Ordinal)).Select(static l => Num(Row(l[4..]), "peak_kib")).DefaultIfEmpty(double.NaN).First();
 
     private static void Budget(TextWriter o, string what, double value, double limit, string unit) =>
-        o.WriteLine(Invariant($"{what,-48} {value,6:0.00} {unit} (budget {limit:0.##}) {(value <= limit ? "met" : "NOT MET")}"));
+        o.WriteLine(Invariant($"{what,-58} {value,6:0.00} {unit} (budget {limit:0.##}) {(value <= limit ? "met" : "NOT MET")}"));
 
     /// <summary>Lowest to highest; a launch that reported nothing (it failed) is counted apart.</summary>
     private static string Range(IEnumerable<double> values)

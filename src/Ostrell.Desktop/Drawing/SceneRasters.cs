@@ -11,6 +11,7 @@ internal sealed class SceneRasters(SpriteAtlas atlas, RasterDiskCache disk)
 {
     private readonly Dictionary<(string Scene, int Width, int Height), List<(string Name, int Width, int Height)>> _lists = new();
     private bool _begun;
+    private bool _compact;
 
     /// <summary>True once a frame was drawn whole since the last scene load.</summary>
     public bool WholeSinceLoad { get; private set; }
@@ -20,6 +21,7 @@ internal sealed class SceneRasters(SpriteAtlas atlas, RasterDiskCache disk)
         if (mode == LoadSceneMode.Single)
         {
             Begin();
+            _compact = true;
             WholeSinceLoad = false;
         }
     }
@@ -29,6 +31,7 @@ internal sealed class SceneRasters(SpriteAtlas atlas, RasterDiskCache disk)
     {
         atlas.BeginScene();
         _begun = true;
+        _compact = false;
     }
 
     /// <summary>A scene will load soon: its rasters, as it drew them last time in a view of this size, are made now.</summary>
@@ -68,7 +71,8 @@ internal sealed class SceneRasters(SpriteAtlas atlas, RasterDiskCache disk)
             var rasters = atlas.SceneRasters();
             _lists[(scene, viewWidth, viewHeight)] = rasters;
             disk.WriteSceneList(scene, viewWidth, viewHeight, rasters);
-            atlas.ReleaseUnused();
+            // Only a new scene, behind the curtain, may have live rasters made again; a resized one keeps them.
+            atlas.ReleaseUnused(_compact);
             Hosting.NativeHeap.Trim();
         }
     }

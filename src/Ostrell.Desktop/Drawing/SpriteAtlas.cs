@@ -201,10 +201,11 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     /// <summary>
     /// Frees the rasters the current scene has not used (nor was asked to keep for the next): pages left empty are
-    /// unloaded, and sparse pages are emptied whole, their few live rasters made again from the disk cache.
-    /// Call once the scene has drawn a complete frame. Parsed SVG files are forgotten too.
+    /// unloaded, and with <paramref name="compact"/> (behind the curtain) sparse pages are emptied whole, their few
+    /// live rasters made again from the disk cache. Call once the scene has drawn a complete frame. Parsed SVG files
+    /// are forgotten too.
     /// </summary>
-    public void ReleaseUnused()
+    public void ReleaseUnused(bool compact)
     {
         var live = new Dictionary<Page, long>();
         foreach (var (key, entry) in _slots.ToArray())
@@ -223,7 +224,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         {
             var area = (long)page.Packer.Width * page.Packer.Height;
             var used = live.GetValueOrDefault(page);
-            if (used == 0 || (used < area * SparsePage && page.Packer.UsedArea > used * 2))
+            if (used == 0 || (compact && used < area * SparsePage && page.Packer.UsedArea > used * 2))
             {
                 foreach (var (key, entry) in _slots.ToArray())
                 {
