@@ -56,8 +56,8 @@ internal sealed class SceneRasters(SpriteAtlas atlas, RasterDiskCache disk)
         }
     }
 
-    /// <summary>After a frame's rasters were asked for: <paramref name="missing"/> of them are not made yet.</summary>
-    public void OnFramePrepared(int missing, string scene, int viewWidth, int viewHeight)
+    /// <summary>After a frame was shown, <paramref name="missing"/> of its rasters drawn from stand-ins or not at all.</summary>
+    public void OnFrameShown(int missing, string scene, int viewWidth, int viewHeight)
     {
         if (missing > 0)
         {

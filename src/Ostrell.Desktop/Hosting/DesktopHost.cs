@@ -297,7 +297,6 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        _sceneRasters!.OnFramePrepared(missing, runtime.Scenes.Active.Name, layout.Width, layout.Height);
 
         var view = _presenter.View;
         Raylib.BeginTextureMode(view);
@@ -317,6 +316,9 @@ internal sealed class DesktopHost : IDisposable
 
         Raylib.EndTextureMode();
         _presenter.Present(Quads.ToRaylib(barColor), _panel.Visible ? _drawPanel : null);
+
+        // Once shown, so that nothing this frame drew from is freed under it.
+        _sceneRasters!.OnFrameShown(missing, runtime.Scenes.Active.Name, layout.Width, layout.Height);
         _hasShown = true;
         _drawnFrames++;
         _shownKey = key;
