@@ -50,7 +50,7 @@ public static class Cases
     public static Runtime AnimatedRoom()
     {
         var rt = IdleRoom(0);
-        Ostrell.Engine.Tests.Animation.AnimationBenchScene.Build(rt, tweens: 50, animators: 20);
+        AnimationBenchScene.Build(rt, tweens: 50, animators: 20);
         return rt;
     }
 

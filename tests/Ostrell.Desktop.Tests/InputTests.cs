@@ -42,7 +42,12 @@ public sealed class InputTests
         var sensor = new SensorEmulator();
         Assert.Equal(new Vector3(0, 0, -1), sensor.Next(Vector2.Zero, dt));
 
-        var tilted = sensor.Next(new Vector2(1, -1), dt);
+        var tilted = Vector3.Zero;
+        for (var t = 0f; t < 2f; t += dt)
+        {
+            tilted = sensor.Next(new Vector2(1, -1), dt);
+        }
+
         Assert.Equal(SensorEmulator.Tilt, tilted.X, 4);
         Assert.Equal(-SensorEmulator.Tilt, tilted.Y, 4);
         Assert.Equal(1f, tilted.Length(), 3);

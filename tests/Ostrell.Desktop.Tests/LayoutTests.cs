@@ -34,12 +34,29 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [InlineData(0, 0, 540, 900)]
-    [InlineData(1920, 1080, 540, 900)]
-    [InlineData(1366, 768, 415, 691)]
-    [InlineData(800, 600, 324, 540)]
-    public void Default_window_is_540_by_900_or_smaller_to_fit_the_monitor(int mw, int mh, int w, int h) =>
-        Assert.Equal((w, h), WindowSizing.Default(mw, mh));
+    [InlineData(0, 0, 900)]
+    [InlineData(1920, 1080, 900)]
+    [InlineData(1280, 1024, 900)]
+    [InlineData(1366, 768, 691)]
+    [InlineData(800, 600, 540)]
+    [InlineData(600, 1024, 564)]
+    public void The_default_window_shows_the_room_at_540_by_900_or_smaller_and_the_sensor_controls_beside_it(int mw, int mh, int viewHeight)
+    {
+        var (w, h) = WindowSizing.Default(mw, mh);
+        var view = ViewLayout.Fit(w, h);
+        Assert.Equal(viewHeight, view.Height);
+        Assert.True(mw == 0 || (w <= mw * 0.9f && h <= mh * 0.9f), $"{w} x {h} does not fit {mw} x {mh}");
+
+        var panel = new SensorPanel();
+        panel.Layout(new Ostrell.Desktop.Hosting.SensorNeeds(Shake: true, Tilt: true), view);
+        Assert.True(panel.InBar);
+        var room = new Raylib_cs.Rectangle(view.X, view.Y, view.Width, view.Height);
+        foreach (var control in panel.Controls())
+        {
+            Assert.False(Raylib_cs.Raylib.CheckCollisionRecs(room, control), $"a control at {control.X},{control.Y} covers the room");
+            Assert.InRange(control.X, 0, w - control.Width);
+        }
+    }
 
     [Fact]
     public void Raster_sizes_round_up_in_quarter_octaves_and_keep_the_aspect()

@@ -1,4 +1,5 @@
 using Ostrell.Desktop.Scripting;
+using Ostrell.Game.Playing;
 using Ostrell.Engine.Content;
 using Ostrell.Engine.Hosting;
 using Ostrell.Engine.Platform;

@@ -45,6 +45,33 @@ public sealed class SmokeTests(VirtualDisplay display)
     }
 
     [WindowFact]
+    public void A_window_screenshot_shows_the_room_with_the_sensor_controls_in_the_bar_beside_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("ostrell-window-shot-").FullName;
+        try
+        {
+            var png = Path.Combine(dir, "window.png");
+            var run = OstrellProcess.Run(display.Display, "screenshot", "Level017", "--window", "--out", png, "--frames", "5",
+                "--content", OstrellProcess.ContentFolder);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            var (width, height, pixels) = Png.Read(png);
+            Assert.Equal((860, 900), (width, height));
+
+            // The Shake button stands in the left bar, and the bar on the right stays plain.
+            var bar = (pixels[0], pixels[1], pixels[2]);
+            bool Marked((byte R, byte G, byte B) c) => Math.Abs(c.R - bar.Item1) + Math.Abs(c.G - bar.Item2) + Math.Abs(c.B - bar.Item3) > 60;
+            var left = Neighbourhood(pixels, width, 80, 450, 78).Count(Marked);
+            var right = Neighbourhood(pixels, width, 780, 450, 78).Count(Marked);
+            Assert.True(left > 100, $"{left} marked pixels in the left bar");
+            Assert.Equal(0, right);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [WindowFact]
     public void A_window_run_of_a_few_frames_exits_cleanly_and_unknown_scenes_are_usage_errors()
     {
         var ok = OstrellProcess.Run(display.Display, "--frames", "3", "--content", OstrellProcess.ContentFolder);
@@ -70,6 +97,27 @@ public sealed class SmokeTests(VirtualDisplay display)
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
             Assert.Contains("3 steps passed", run.Output);
             Assert.Contains("\"path\": \"Cover\",\n      \"active\": false", File.ReadAllText(dump));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [WindowFact]
+    public void A_window_script_that_passes_ends_the_run_by_itself()
+    {
+        var dir = Directory.CreateTempSubdirectory("ostrell-window-script-end-").FullName;
+        try
+        {
+            var script = Path.Combine(dir, "lamp.txt");
+            File.WriteAllText(script, "click Lamp\nexpect active Cover false\n");
+            var room = Path.Combine(AppContext.BaseDirectory, "Fixtures", "room");
+            var started = DateTime.UtcNow;
+            var run = OstrellProcess.Run(display.Display, "--content", room, "--script", script);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            Assert.Contains("2 steps passed", run.Output);
+            Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(60));
         }
         finally
         {

@@ -28,6 +28,35 @@ public sealed class ToolTests
     }
 
     [Fact]
+    public void New_level_lays_out_its_files_in_scene_order_and_never_writes_over_one()
+    {
+        var root = Directory.CreateTempSubdirectory("ostrell-new-level-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "scenes"));
+            File.WriteAllText(Path.Combine(root, "build.yaml"), "# scenes\n- MainMenu\n- Level001\n- Level070\n");
+
+            var made = Ostrell("new-level", "67", "--content", root);
+            Assert.Equal(0, made.Code);
+            Assert.Equal("# scenes\n- MainMenu\n- Level001\n- Level067\n- Level070\n", File.ReadAllText(Path.Combine(root, "build.yaml")));
+            var scene = File.ReadAllText(Path.Combine(root, "scenes", "Level067.yaml"));
+            Assert.StartsWith("# Scene 067 (level 3): ", scene);
+            Assert.Contains("- template: RoomStone", scene);
+            Assert.True(File.Exists(Path.Combine(root, "walkthroughs", "Level067.txt")));
+            Assert.True(Directory.Exists(Path.Combine(root, "sprites", "l067")));
+
+            File.WriteAllText(Path.Combine(root, "scenes", "Level067.yaml"), "kept");
+            Assert.Equal(1, Ostrell("new-level", "67", "--content", root).Code);
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(root, "scenes", "Level067.yaml")));
+            Assert.Equal(2, Ostrell("new-level", "27", "--content", root).Code);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Validate_lists_each_problem_at_its_file_line_and_column_and_says_ok_for_sound_content()
     {
         var bad = Ostrell("validate", "--content", Fixture("broken"));
@@ -212,7 +241,7 @@ public sealed class ToolTests
         {
             string? StoreOf(HostOptions options, bool window)
             {
-                var plan = LaunchPlan.Resolve(options with { Content = Fixture("room") }, GameParts.Create(), TextWriter.Null)!;
+                var plan = LaunchPlan.Resolve(options with { Content = Fixture("room") }, GameParts.Create(), TextWriter.Null, out _)!;
                 var runtime = plan.CreateRuntime(window, new RecordingAppLifetime());
                 runtime.End();
                 return (runtime.Preferences as FilePreferenceStore)?.Directory;

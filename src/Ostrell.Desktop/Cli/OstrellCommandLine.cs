@@ -5,8 +5,10 @@ namespace Ostrell.Desktop.Cli;
 
 /// <summary>
 /// The command line: `ostrell` plays (in a window, or headless; a script, random input or a number of frames);
-/// `ostrell screenshot SCENE --out PNG` writes a picture of a scene; the game's parts add `validate` and `bench`.
-/// Bad arguments print what was wrong and the usage, and exit with code 2.
+/// `ostrell screenshot SCENE --out PNG` writes a picture of a scene (`--sheet PNG`: every level on one); the game's parts
+/// add `validate` and `bench`.
+/// Bad arguments print what was wrong and the usage, and exit with code 2. What is printed echoes outside input,
+/// so both writers show it through <see cref="TerminalWriter"/>.
 /// </summary>
 public static class OstrellCommandLine
 {
@@ -15,6 +17,8 @@ public static class OstrellCommandLine
     /// <summary>Parses <paramref name="args"/> and runs what they ask for; returns the exit code.</summary>
     public static int Run(string[] args, HostParts parts, IGameRunner runner, TextWriter output, TextWriter error)
     {
+        output = TerminalWriter.Wrap(output);
+        error = TerminalWriter.Wrap(error);
         var root = Build(parts, runner, error);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -44,6 +48,7 @@ public static class OstrellCommandLine
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames (after the script, if any)", HelpName = "N" };
         frames.Validators.Add(AtLeastOne);
         var script = new Option<string?>("--script") { Description = "Play the player actions and checks of this file (one per line; see the README)", HelpName = "FILE", Recursive = true };
+        var keepOpen = new Option<bool>("--keep-open") { Description = "In the window, keep playing after a script that passed, until the window is closed" };
         var dump = new Option<string?>("--dump") { Description = "At the end write the state (scene, objects, door, preferences) to this JSON file", HelpName = "FILE" };
         var monkey = new Option<int?>("--monkey") { Description = "Play N frames of random presses, drags, keys, shakes and tilts; fail on an exception or a broken transform", HelpName = "N" };
         monkey.Validators.Add(AtLeastOne);
@@ -58,7 +63,7 @@ public static class OstrellCommandLine
             }
         });
 
-        var root = new RootCommand("Ostrell, an escape-the-room game.") { scene, phone, profile, content, headless, frames, script, dump, monkey, seed, notification };
+        var root = new RootCommand("Ostrell, an escape-the-room game.") { scene, phone, profile, content, headless, frames, script, keepOpen, dump, monkey, seed, notification };
         root.Validators.Add(r =>
         {
             if (r.GetValue(script) is not null && r.GetValue(monkey) is not null)
@@ -76,6 +81,7 @@ public static class OstrellCommandLine
             Headless = r.GetValue(headless),
             Frames = r.GetValue(frames),
             ScriptPath = r.GetValue(script),
+            KeepOpen = r.GetValue(keepOpen),
             DumpPath = r.GetValue(dump),
             MonkeyFrames = r.GetValue(monkey),
             Seed = r.GetValue(seed) ?? (r.GetValue(monkey) is null ? null : Random.Shared.Next(1, int.MaxValue)),
@@ -84,28 +90,40 @@ public static class OstrellCommandLine
 
         root.SetAction(r => runner.Play(Common(r), error));
 
-        var shotScene = new Argument<string>("SCENE") { Description = "The scene to show" };
-        var shotOut = new Option<string>("--out") { Description = "The PNG file to write", HelpName = "PNG", Required = true };
-        shotOut.Validators.Add(r =>
-        {
-            if (r.Tokens is [{ Value: var p }] && !p.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            {
-                r.AddError("--out must name a .png file");
-            }
-        });
+        var shotScene = new Argument<string?>("SCENE") { Description = "The scene to show", Arity = ArgumentArity.ZeroOrOne };
+        var shotOut = new Option<string?>("--out") { Description = "The PNG file to write", HelpName = "PNG" };
+        var shotSheet = new Option<string?>("--sheet") { Description = "Instead: one PNG of every level in play order, at its start and solved by its walkthrough script", HelpName = "PNG" };
+        shotOut.Validators.Add(PngFile);
+        shotSheet.Validators.Add(PngFile);
         var shotFrames = new Option<int>("--frames") { Description = "Frames to run before the picture is taken", HelpName = "N", DefaultValueFactory = _ => 30 };
         shotFrames.Validators.Add(AtLeastOne);
+        var shotWindow = new Option<bool>("--window") { Description = "Picture the whole window as the player sees it: the bars and the on-screen controls too" };
         var screenshot = new Command("screenshot", "Run a scene in the window for a few frames and write the game view to a PNG file")
         {
-            shotScene, shotOut, shotFrames,
+            shotScene, shotOut, shotFrames, shotWindow, shotSheet,
         };
-        screenshot.SetAction(r => runner.Play(Common(r) with
+        screenshot.Validators.Add(r =>
         {
-            Scene = r.GetValue(shotScene),
-            Frames = r.GetValue(shotFrames),
-            ScreenshotPath = r.GetValue(shotOut),
-            Headless = false,
-        }, error));
+            var sheet = r.GetValue(shotSheet) is not null;
+            if (sheet && (r.GetValue(shotScene) is not null || r.GetValue(shotOut) is not null))
+            {
+                r.AddError("--sheet takes no SCENE and no --out");
+            }
+            else if (!sheet && (r.GetValue(shotScene) is null || r.GetValue(shotOut) is null))
+            {
+                r.AddError("screenshot needs a SCENE and --out PNG (or --sheet PNG)");
+            }
+        });
+        screenshot.SetAction(r => r.GetValue(shotSheet) is { } sheet
+            ? Authoring.ContactSheet.Run(Common(r), sheet, runner, r.InvocationConfiguration.Output, error)
+            : runner.Play(Common(r) with
+            {
+                Scene = r.GetValue(shotScene),
+                Frames = r.GetValue(shotFrames),
+                ScreenshotPath = r.GetValue(shotOut),
+                ScreenshotWindow = r.GetValue(shotWindow),
+                Headless = false,
+            }, error));
         root.Add(screenshot);
 
         // Content checks and benchmarks come with the game's parts.
@@ -123,6 +141,14 @@ public static class OstrellCommandLine
         catch (System.Text.Json.JsonException)
         {
             return false;
+        }
+    }
+
+    private static void PngFile(System.CommandLine.Parsing.OptionResult r)
+    {
+        if (r.Tokens is [{ Value: var p }] && !p.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            r.AddError($"{r.Option.Name} must name a .png file");
         }
     }
 

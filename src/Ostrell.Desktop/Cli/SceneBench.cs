@@ -16,10 +16,10 @@ internal static class SceneBench
 {
     public static int Run(HostOptions options, IReadOnlyList<string> scenes, int frames, bool json, HostParts parts, TextWriter output, TextWriter error)
     {
-        var plan = LaunchPlan.Resolve(options with { Headless = true, Scene = scenes.Count > 0 ? scenes[0] : null }, parts, error);
+        var plan = LaunchPlan.Resolve(options with { Headless = true, Scene = scenes.Count > 0 ? scenes[0] : null }, parts, error, out var failed);
         if (plan is null)
         {
-            return OstrellCommandLine.UsageError;
+            return failed;
         }
 
         var names = scenes.Count > 0 ? scenes : plan.Scenes.BuildList;
@@ -40,7 +40,12 @@ internal static class SceneBench
             var host = new HeadlessHost(runtime);
             try
             {
-                runtime.Scenes.LoadImmediately(name);
+                if (plan.Start(runtime, name) is { } failure)
+                {
+                    error.WriteLine($"ostrell: {failure.Message}");
+                    return 1;
+                }
+
                 var result = FrameBench.MeasureCall(host.Step, Math.Max(frames, 5), name);
                 rows.Add((result, runtime.Scenes.Active.Name, runtime.Exceptions.Count));
             }

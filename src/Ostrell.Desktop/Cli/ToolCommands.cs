@@ -6,7 +6,7 @@ using Ostrell.Engine.Platform;
 
 namespace Ostrell.Desktop.Cli;
 
-/// <summary>`validate` (check every content file) and `bench` (per-scene frame cost), for level designers.</summary>
+/// <summary>`validate` (check every content file), `bench` (per-scene frame cost) and `new-level`, for level designers.</summary>
 public static class ToolCommands
 {
     /// <summary>Adds the commands to <paramref name="root"/>; <paramref name="common"/> reads the shared options.</summary>
@@ -23,10 +23,37 @@ public static class ToolCommands
         var window = new Option<bool>("--window") { Description = "Measure the game in its window next to a bare reference window: launch, memory, CPU per frame, scene opening" };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "With --window: measure in full screen" };
         var sweep = new Option<bool>("--window-sweep") { Hidden = true };
-        var bench = new Command("bench", "Run scenes headless and report the CPU time and the bytes allocated per frame") { scenes, json, frames, window, fullScreen, sweep };
-        bench.SetAction((r, _) => Task.FromResult(Bench(r, common(r), r.GetValue(scenes) ?? Array.Empty<string>(), r.GetValue(frames), r.GetValue(json),
-            r.GetResult(frames) is { Implicit: false }, r.GetValue(window), r.GetValue(fullScreen), r.GetValue(sweep))));
+        var engine = new Option<bool>("--engine") { Description = "Run the engine's standing cases (frames, tweens, messages) instead of scenes" };
+        var bench = new Command("bench", "Run scenes headless and report the CPU time and the bytes allocated per frame") { scenes, json, frames, window, fullScreen, sweep, engine };
+        bench.SetAction((r, _) => Task.FromResult(r.GetValue(engine)
+            ? EngineBench(r.InvocationConfiguration.Output)
+            : Bench(r, common(r), r.GetValue(scenes) ?? Array.Empty<string>(), r.GetValue(frames), r.GetValue(json),
+                r.GetResult(frames) is { Implicit: false }, r.GetValue(window), r.GetValue(fullScreen), r.GetValue(sweep))));
         root.Add(bench);
+
+        var number = new Argument<int>("NNN") { Description = "The scene number of the new level (its scene file is LevelNNN.yaml)" };
+        var newLevel = new Command("new-level", "Lay out a new level's scene file, walkthrough script and sprite folder, and list it in build.yaml") { number };
+        newLevel.SetAction((r, _) => Task.FromResult(LaunchPlan.FindContent(common(r).Content) is { } content
+            ? Authoring.NewLevel.Run(content, r.GetValue(number), r.InvocationConfiguration.Output, r.InvocationConfiguration.Error)
+            : NoContent(r.InvocationConfiguration.Error)));
+        root.Add(newLevel);
+    }
+
+    private static int EngineBench(TextWriter output)
+    {
+        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{"case",-36} {"time",13} {"allocated",12}"));
+        foreach (var result in Ostrell.Bench.Cases.All())
+        {
+            output.WriteLine(result);
+        }
+
+        return 0;
+    }
+
+    private static int NoContent(TextWriter error)
+    {
+        error.WriteLine("ostrell: no content folder with a build.yaml was found; pass --content DIR");
+        return OstrellCommandLine.UsageError;
     }
 
     /// <summary>The headless bench, or the windowed one (which measures 120 frames a stretch unless told).</summary>

@@ -22,10 +22,10 @@ internal static partial class WindowBenchCommand
     /// <summary>Measures scene by scene in this process's window (the child the parent starts).</summary>
     public static int Sweep(HostOptions options, IReadOnlyList<string> scenes, int frames, bool fullScreen, HostParts parts, TextWriter output, TextWriter error)
     {
-        var plan = LaunchPlan.Resolve(options, parts, error);
+        var plan = LaunchPlan.Resolve(options, parts, error, out var failed);
         if (plan is null)
         {
-            return OstrellCommandLine.UsageError;
+            return failed;
         }
 
         var names = scenes.Count > 0 ? scenes : plan.Scenes.BuildList;

@@ -8,6 +8,7 @@ using Ostrell.Desktop.Presentation;
 using Ostrell.Engine;
 using Ostrell.Engine.Hosting;
 using Ostrell.Engine.Rendering;
+using Ostrell.Engine.Storage;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -17,8 +18,9 @@ namespace Ostrell.Desktop.Hosting;
 /// Runs the game in a window in real time: each frame reads the window's input into the runtime, runs the
 /// runtime's frame, builds its drawing list and draws it into the game view with the overlay and the sensor
 /// controls, then shows the view between bars; a frame that would look as the one shown is not drawn, and the loop
-/// sleeps it out. A script or random input is played through the player driver, and
-/// every frame it steps is drawn the same way; after a script the player carries on, unless a frame count was given.
+/// sleeps it out. A script or random input is played through the player driver, and every frame it steps is drawn
+/// the same way; a run with a script ends with it, unless asked to stay open (<see cref="HostOptions.KeepOpen"/>),
+/// when the player carries on.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -35,6 +37,9 @@ internal sealed class DesktopHost : IDisposable
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60.0);
     private static readonly RlColor Veil = new(0, 0, 0, 140);
 
+    /// <summary>Shown over the dimmed view while the window has no focus.</summary>
+    internal const string PausedText = "Paused";
+
     private readonly LaunchPlan _plan;
     private readonly HostParts _parts;
     private readonly WindowPresenter _presenter = new();
@@ -43,8 +48,10 @@ internal sealed class DesktopHost : IDisposable
     private readonly SensorPanel _panel = new();
     private readonly DesktopAudio _audio = new();
     private readonly DesktopLifetime _lifetime = new();
+    private readonly RaylibInputSource _inputSource = new();
     private readonly DesktopInput _input;
     private Runtime? _runtime;
+    private WindowLoadRecovery? _recovery;
     private DrawListPainter? _painter;
     private TextPainter? _labels;
     private OverlayPainter? _overlay;
@@ -64,7 +71,7 @@ internal sealed class DesktopHost : IDisposable
     {
         _plan = plan;
         _parts = parts;
-        _input = new DesktopInput(plan.Options.Phone);
+        _input = new DesktopInput(plan.Options.Phone, _inputSource);
         _drawPanel = () => _panel.Draw(_labels!, _painter!.Fonts, _input.PanelHeld);
     }
 
@@ -77,11 +84,17 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontSet.BeginOpen();
         _ = Task.Run(() => _disk.Trim(RasterDiskCache.DefaultMaxBytes));
-        if (_presenter.Open("Ostrell") is { } problem)
+
+        // Only play remembers the window: runs that end by themselves open it at the default size.
+        var stateFolder = Options.IsToolRun ? null : Options.Profile ?? PreferencePaths.DefaultDirectory();
+        var saved = stateFolder is null ? null : WindowState.Read(stateFolder, error.WriteLine);
+        if (_presenter.Open("Ostrell", saved) is { } problem)
         {
             error.WriteLine($"ostrell: cannot open a window: {problem} (--headless runs without one)");
             return 1;
         }
+
+        WindowIcon.Apply(_presenter, _plan.ContentRoot);
 
         var runtime = _plan.CreateRuntime(window: true, _lifetime);
         _runtime = runtime;
@@ -103,7 +116,13 @@ internal sealed class DesktopHost : IDisposable
 
         // The first scene's rasters, as it drew them last time, are read while it loads.
         _sceneRasters.OnSceneExpected(_plan.FirstScene, _presenter.Layout.Width, _presenter.Layout.Height);
-        _plan.Start(runtime);
+        _recovery = new WindowLoadRecovery(runtime, _parts.MenuScene);
+        if (_recovery.Start(_plan, toMenu: !Options.IsToolRun) is { } failure)
+        {
+            error.WriteLine($"ostrell: {failure.Message}");
+            return 1;
+        }
+
         _bench = Options.WindowBench is { } benchPlan ? new WindowBench(benchPlan, runtime) : null;
         var code = 0;
         var carryOn = true;
@@ -113,7 +132,7 @@ internal sealed class DesktopHost : IDisposable
             try
             {
                 code = ToolRun.Play(host, Options, output, error, defaultFrames: null);
-                carryOn = code == 0 && Options.Frames is null && Options.MonkeyFrames is null;
+                carryOn = code == 0 && Options.KeepOpen && Options.Frames is null && Options.MonkeyFrames is null;
             }
             catch (WindowClosedException)
             {
@@ -124,6 +143,11 @@ internal sealed class DesktopHost : IDisposable
         if (carryOn)
         {
             Loop(runtime);
+        }
+
+        if (stateFolder is not null)
+        {
+            _presenter.State.Write(stateFolder, runtime.Log.Write);
         }
 
         if (code == 0 && Options.ScreenshotPath is { } path)
@@ -138,6 +162,7 @@ internal sealed class DesktopHost : IDisposable
     {
         _painter?.Dispose();
         _audio.Dispose();
+        _inputSource.Dispose();
         _runtime?.End();
         _presenter.Dispose();
     }
@@ -229,7 +254,7 @@ internal sealed class DesktopHost : IDisposable
         {
             _plan.Scenes.ClearCache();
             _painter!.Atlas.Clear(forgetFiles: true);
-            runtime.Scenes.LoadScene(scene);
+            _recovery!.Reload(scene);
             runtime.Log.Write($"reloading {scene} from disk");
         }
     }
@@ -297,7 +322,6 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-
         var view = _presenter.View;
         Raylib.BeginTextureMode(view);
         Raylib.ClearBackground(RlColor.Black);
@@ -306,12 +330,16 @@ internal sealed class DesktopHost : IDisposable
         if (Options.ScreenshotPath is null)
         {
             _highlighter.Draw(runtime, _drawList, _input.ShowTouchables, _input.Pointer, _input.PointerOnView, layout.Scale);
+            TouchableHighlighter.DrawFocus(runtime, layout.Scale);
         }
 
         _overlay.Draw(runtime.UI.Overlay, layout.Height);
         if (paused)
         {
             Raylib.DrawRectangle(0, 0, layout.Width, layout.Height, Veil);
+            painter.Fonts.Want(PausedText);
+            var at = new System.Numerics.Matrix3x2(1f, 0f, 0f, -1f, layout.Width / 2f, layout.Height / 2f);
+            _labels!.Draw(PausedText, 44f * layout.Scale, new System.Numerics.Vector2(0.5f, 0.5f), 0f, true, at, RlColor.RayWhite);
         }
 
         Raylib.EndTextureMode();
@@ -355,6 +383,16 @@ internal sealed class DesktopHost : IDisposable
             key.Add(hit.Bounds.Max);
         }
 
+        // The highlighter sets the pointer's cursor while it draws: a hand over what takes a touch.
+        key.Add(_input.PointerOnView && runtime.UI.Input.HandlerAt(_input.Pointer) is not null);
+
+        // The keyboard focus ring.
+        if (runtime.UI.Focus.FocusedRect(out var min, out var max))
+        {
+            key.Add(min);
+            key.Add(max);
+        }
+
         return key.Value;
     }
 
@@ -378,7 +416,10 @@ internal sealed class DesktopHost : IDisposable
             Directory.CreateDirectory(dir);
         }
 
-        if (!_presenter.Capture(full))
+        var written = Options.ScreenshotWindow
+            ? _presenter.CaptureWindow(full, Quads.ToRaylib(BarColor(_runtime!)), _panel.Visible ? _drawPanel : null)
+            : _presenter.Capture(full);
+        if (!written)
         {
             error.WriteLine($"ostrell: could not write {full}");
             return 1;

@@ -26,6 +26,7 @@ public static class GameParts
         ThemeColor = runtime => runtime.MainCamera?.backgroundColor,
         SensorControls = _ => new SensorNeeds(SensorControls.HasShakeListener, SensorControls.HasTiltListener),
         Notification = json => PushController.HandleNotificationJson(json),
+        MenuScene = "MainMenu",
         Commands = ToolCommands.Add,
     };
 }

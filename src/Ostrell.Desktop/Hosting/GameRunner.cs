@@ -7,10 +7,10 @@ public sealed class GameRunner(HostParts parts, TextWriter output) : IGameRunner
 {
     public int Play(HostOptions options, TextWriter error)
     {
-        var plan = LaunchPlan.Resolve(options, parts, error);
+        var plan = LaunchPlan.Resolve(options, parts, error, out var failed);
         if (plan is null)
         {
-            return OstrellCommandLine.UsageError;
+            return failed;
         }
 
         if (options.Headless)

@@ -1,4 +1,5 @@
 using Ostrell.Desktop.Scripting;
+using Ostrell.Game.Playing;
 using Ostrell.Engine;
 using Ostrell.Engine.Hosting;
 using Ostrell.Engine.Platform;
@@ -8,7 +9,7 @@ namespace Ostrell.Desktop.Hosting;
 /// <summary>
 /// Runs the game without a window: frames of a fixed 1/60 s as fast as the CPU allows. Plays the script or the
 /// random input when asked, else a number of frames; then writes the dump if asked. Non-zero when a check failed
-/// or a component threw.
+/// or a component threw or a scene could not be built.
 /// </summary>
 internal static class HeadlessRunner
 {
@@ -21,7 +22,15 @@ internal static class HeadlessRunner
         runtime.Input.TouchSupported = options.Phone;
         try
         {
-            plan.Start(runtime);
+            if (plan.Start(runtime) is { } failure)
+            {
+                error.WriteLine($"ostrell: {failure.Message}");
+                return 1;
+            }
+
+            // A scene that cannot be built later on stays where it was and is logged at its file:line:column.
+            var failedLoads = 0;
+            runtime.Scenes.SceneLoadFailed += _ => failedLoads++;
             var host = new HeadlessHost(runtime);
             var code = ToolRun.Play(host, options, output, error, defaultFrames: DefaultFrames);
             if (code == 0 && options.ScriptPath is null && options.MonkeyFrames is null)
@@ -30,7 +39,7 @@ internal static class HeadlessRunner
                 code = runtime.Exceptions.Count == 0 ? 0 : 1;
             }
 
-            return ToolRun.Finish(runtime, options, code, error);
+            return ToolRun.Finish(runtime, options, code == 0 && failedLoads > 0 ? 1 : code, error);
         }
         finally
         {
@@ -62,7 +71,7 @@ internal static class ToolRun
                 return 2;
             }
 
-            code = new ScriptRunner(new PlayerDriver(host), output, error).Run(script);
+            code = new ScriptRunner(new GameDriver(host), output, error).Run(script);
         }
         else if (options.MonkeyFrames is { } frames)
         {

@@ -24,8 +24,14 @@ public sealed record HostOptions
     /// <summary>Write the game view to this PNG file after the last frame.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The picture shows the whole window as the player sees it: bars and on-screen controls too.</summary>
+    public bool ScreenshotWindow { get; init; }
+
     /// <summary>A file of player actions and checks to run from the first frame.</summary>
     public string? ScriptPath { get; init; }
+
+    /// <summary>After a script that passed, in the window, go on playing until the window is closed.</summary>
+    public bool KeepOpen { get; init; }
 
     /// <summary>Write the end state (scene, objects, door, preferences) to this JSON file.</summary>
     public string? DumpPath { get; init; }

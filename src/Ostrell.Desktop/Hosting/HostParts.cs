@@ -35,6 +35,9 @@ public sealed class HostParts
     /// <summary>Delivers the data of an opened notification (a JSON object's text) to the game.</summary>
     public Action<string>? Notification { get; init; }
 
+    /// <summary>The menu the window goes to when a scene cannot be built (null: the running scene stays).</summary>
+    public string? MenuScene { get; init; }
+
     /// <summary>Adds more commands to the command line (content checks, benchmarks).</summary>
     public Action<System.CommandLine.RootCommand, Func<System.CommandLine.ParseResult, HostOptions>>? Commands { get; init; }
 }

@@ -1,6 +1,8 @@
+using Ostrell.Desktop.Cli;
 using Ostrell.Engine;
 using Ostrell.Engine.Content;
 using Ostrell.Engine.Platform;
+using Ostrell.Engine.Scenes;
 using Ostrell.Engine.Storage;
 
 namespace Ostrell.Desktop.Hosting;
@@ -30,9 +32,13 @@ internal sealed class LaunchPlan
 
     public string FirstScene { get; }
 
-    /// <summary>Resolves the options; on a bad option writes why to <paramref name="error"/> and returns null (exit code 2).</summary>
-    public static LaunchPlan? Resolve(HostOptions options, HostParts parts, TextWriter error)
+    /// <summary>
+    /// Resolves the options; when that fails, writes why to <paramref name="error"/> and returns null with
+    /// <paramref name="exitCode"/> 2 for a bad option, 1 for a content folder whose build list cannot be read.
+    /// </summary>
+    public static LaunchPlan? Resolve(HostOptions options, HostParts parts, TextWriter error, out int exitCode)
     {
+        exitCode = OstrellCommandLine.UsageError;
         if (options.Content is { } given && !Directory.Exists(given))
         {
             error.WriteLine($"ostrell: --content {given}: no such folder");
@@ -54,6 +60,7 @@ internal sealed class LaunchPlan
         catch (Exception ex) when (ex is ContentException or IOException or InvalidDataException or FormatException or InvalidOperationException)
         {
             error.WriteLine($"ostrell: {ex.Message}");
+            exitCode = ex is ContentException ? 1 : OstrellCommandLine.UsageError;
             return null;
         }
 
@@ -120,10 +127,22 @@ internal sealed class LaunchPlan
         return runtime;
     }
 
-    /// <summary>Loads the first scene and hands over the notification given on the command line, if any.</summary>
-    public void Start(Runtime runtime)
+    /// <summary>
+    /// Loads the first scene (or <paramref name="scene"/>) and hands over the notification given on the command line,
+    /// if any. Returns null, or the failure when the scene could not be built (nothing else changed then).
+    /// </summary>
+    public SceneLoadFailure? Start(Runtime runtime, string? scene = null)
     {
-        runtime.Scenes.LoadImmediately(FirstScene);
+        scene ??= FirstScene;
+        try
+        {
+            runtime.Scenes.LoadImmediately(scene);
+        }
+        catch (Exception ex)
+        {
+            return new SceneLoadFailure(scene, ex);
+        }
+
         if (Options.Notification is { } json)
         {
             if (_parts.Notification is { } deliver)
@@ -135,5 +154,7 @@ internal sealed class LaunchPlan
                 runtime.Log.Write("--notification: this build has no push service; ignored");
             }
         }
+
+        return null;
     }
 }

@@ -10,7 +10,8 @@ namespace Ostrell.Desktop.Input;
 /// Fills the runtime's input from the window once a frame: keys, the mouse in view pixels, phone mode's
 /// fingers, and the accelerometer from arrow keys, the jolt keys and the on-screen sensor panel (whose tilt arrows
 /// also hold the arrow keys). A press that begins on the sensor panel belongs to the panel and is not also sent
-/// into the game.
+/// into the game. Presses shorter than a frame still reach the game as a press on one frame and a release on the
+/// next (<see cref="PressLatch"/>).
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -26,15 +27,24 @@ internal sealed class DesktopInput
         (KeyboardKey.Eight, Key.D8), (KeyboardKey.Nine, Key.D9),
         (KeyboardKey.Kp0, Key.D0), (KeyboardKey.Kp1, Key.D1), (KeyboardKey.Kp2, Key.D2), (KeyboardKey.Kp3, Key.D3),
         (KeyboardKey.Kp4, Key.D4), (KeyboardKey.Kp5, Key.D5), (KeyboardKey.Kp6, Key.D6), (KeyboardKey.Kp7, Key.D7),
-        (KeyboardKey.Kp8, Key.D8), (KeyboardKey.Kp9, Key.D9),
+        (KeyboardKey.Kp8, Key.D8), (KeyboardKey.Kp9, Key.D9), (KeyboardKey.Tab, Key.Tab),
     };
 
+    private readonly IInputSource _source;
+    private readonly PressLatch[] _keyLatches = new PressLatch[KeyMap.Length];
+    private PressLatch _leftLatch;
+    private PressLatch _rightLatch;
+    private bool _leftBefore;
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly MouseTouches _touches = new();
     private readonly Touch[] _touchBuffer = new Touch[2];
     private readonly SensorEmulator _sensor = new();
 
-    public DesktopInput(bool phone) => Phone = phone;
+    public DesktopInput(bool phone, IInputSource source)
+    {
+        Phone = phone;
+        _source = source;
+    }
 
     /// <summary>Phone mode: the mouse drives fingers as well as the pointer.</summary>
     public bool Phone { get; }
@@ -53,14 +63,18 @@ internal sealed class DesktopInput
     /// <summary>Reads the window into <paramref name="input"/> for a frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Update(InputState input, in ViewLayout layout, SensorPanel panel, float deltaTime)
     {
-        var window = Raylib.GetMousePosition();
+        var source = _source;
+        source.BeginFrame();
+        var window = source.MousePosition;
         var view = layout.WindowToView(window);
         Pointer = view;
         PointerOnView = layout.Contains(window);
-        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        var left = Latch(ref _leftLatch, MouseButton.Left);
+        var right = Latch(ref _rightLatch, MouseButton.Right);
+        var leftPressed = left && !_leftBefore;
+        _leftBefore = left;
         var jolt = false;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && panel.Visible)
+        if (leftPressed && panel.Visible)
         {
             PanelHeld = panel.HitTest(window);
             jolt = PanelHeld == SensorAction.Shake;
@@ -74,7 +88,8 @@ internal sealed class DesktopInput
         Array.Clear(_held);
         for (var i = 0; i < KeyMap.Length; i++)
         {
-            if (Raylib.IsKeyDown(KeyMap[i].From))
+            var from = KeyMap[i].From;
+            if (_keyLatches[i].Next(source.IsKeyDown(from), source.IsKeyPressed(from), source.IsKeyReleased(from)))
             {
                 _held[(int)KeyMap[i].To] = true;
             }
@@ -96,14 +111,19 @@ internal sealed class DesktopInput
         var gameLeft = left && PanelHeld == SensorAction.None;
         input.TouchSupported = Phone;
         input.SetMouse(view, gameLeft);
+        if (source.MouseWheel is var wheel and not 0f)
+        {
+            input.AddMouseWheel(wheel);
+        }
+
         if (Phone)
         {
             var n = _touches.Update(view, gameLeft, right, new Vector2(layout.Width, layout.Height) * 0.5f, _touchBuffer);
             input.SetTouches(_touchBuffer.AsSpan(0, n));
         }
 
-        if (jolt || Raylib.IsKeyPressed(KeyboardKey.J) ||
-            (Raylib.IsKeyPressed(KeyboardKey.T) && Raylib.IsKeyDown(KeyboardKey.LeftControl)))
+        if (jolt || source.IsKeyPressed(KeyboardKey.J) ||
+            (source.IsKeyPressed(KeyboardKey.T) && _held[(int)Key.LeftControl]))
         {
             _sensor.Jolt();
         }
@@ -119,8 +139,20 @@ internal sealed class DesktopInput
     {
         input.Clear();
         _touches.Reset();
+        _leftLatch.Reset();
+        _rightLatch.Reset();
+        _leftBefore = false;
+        for (var i = 0; i < _keyLatches.Length; i++)
+        {
+            _keyLatches[i].Reset();
+        }
+
         PanelHeld = SensorAction.None;
         ShowTouchables = false;
+        _sensor.Reset();
         input.SetAcceleration(new Vector3(0, 0, -1));
     }
+
+    private bool Latch(ref PressLatch latch, MouseButton button) =>
+        latch.Next(_source.IsMouseDown(button), _source.IsMousePressed(button), _source.IsMouseReleased(button));
 }

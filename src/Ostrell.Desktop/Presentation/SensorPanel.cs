@@ -18,11 +18,11 @@ public enum SensorAction
 }
 
 /// <summary>
-/// Small on-screen controls for scenes that listen for shakes or tilts: a shake button and four tilt arrows at
-/// the view's left edge, on the floor just above the inventory bar (clear of the walls, where puzzles hang),
-/// with a legend naming the keys that do the same; in the bar beside the view instead when the window is wide
-/// enough. Drawn into the window over the presented view, so screenshots of the view leave them out. Positions
-/// are window pixels, origin top left, y down.
+/// Small on-screen controls for scenes that listen for shakes or tilts: a shake button and four tilt arrows with a
+/// legend naming the keys that do the same, in the bar beside the view (the default window leaves room for them
+/// there); over the view's left edge just above the inventory bar only in a window too narrow for the bar.
+/// Drawn into the window over the presented view (a screenshot of the window, not of the view, shows them).
+/// Positions are window pixels, origin top left, y down.
 /// </summary>
 internal sealed class SensorPanel
 {
@@ -34,9 +34,12 @@ internal sealed class SensorPanel
     /// <summary>The controls' lower edge, from the top of the view: just above the inventory bar (world y -2.8).</summary>
     private const float BottomFraction = 0.84f;
 
-    private static readonly Color Face = new(20, 22, 28, 170);
-    private static readonly Color Pressed = new(255, 214, 64, 200);
-    private static readonly Color Edge = new(255, 255, 255, 150);
+    private static readonly Color Face = new(58, 46, 36, 235);
+    private static readonly Color FaceTop = new(84, 68, 52, 235);
+    private static readonly Color Pressed = new(242, 178, 51, 245);
+    private static readonly Color Edge = new(242, 230, 201, 200);
+    private static readonly Color Drop = new(0, 0, 0, 90);
+    private static readonly Color Backing = new(20, 16, 12, 150);
 
     private Rectangle _shake, _left, _right, _up, _down;
     private Vector2 _legendAt, _shakeLegendAt;
@@ -113,6 +116,11 @@ internal sealed class SensorPanel
         }
     }
 
+    /// <summary>The rectangles of the controls shown, in window pixels.</summary>
+    public Rectangle[] Controls() =>
+        (ShowTilt ? new[] { _left, _right, _up, _down } : Array.Empty<Rectangle>())
+        .Concat(ShowShake ? new[] { _shake } : Array.Empty<Rectangle>()).ToArray();
+
     public SensorAction HitTest(Vector2 point)
     {
         if (ShowShake && Raylib.CheckCollisionPointRec(point, _shake))
@@ -147,39 +155,69 @@ internal sealed class SensorPanel
         var font = 15f * _scale;
         if (ShowTilt)
         {
-            Button(text, _left, "←", held == SensorAction.TiltLeft, font * 1.4f);
-            Button(text, _right, "→", held == SensorAction.TiltRight, font * 1.4f);
-            Button(text, _up, "↑", held == SensorAction.TiltUp, font * 1.4f);
-            Button(text, _down, "↓", held == SensorAction.TiltDown, font * 1.4f);
+            Arrow(_left, new Vector2(-1, 0), held == SensorAction.TiltLeft);
+            Arrow(_right, new Vector2(1, 0), held == SensorAction.TiltRight);
+            Arrow(_up, new Vector2(0, -1), held == SensorAction.TiltUp);
+            Arrow(_down, new Vector2(0, 1), held == SensorAction.TiltDown);
             Legend(text, fonts, TiltLegend, _legendAt, font * 0.9f);
         }
 
         if (ShowShake)
         {
-            Button(text, _shake, ShakeLabel, held == SensorAction.Shake, font);
+            Raised(_shake, held == SensorAction.Shake);
+            Label(text, ShakeLabel, new Vector2(_shake.X + _shake.Width / 2, _shake.Y + _shake.Height / 2), font, pressed: held == SensorAction.Shake);
             Legend(text, fonts, ShakeLegend, _shakeLegendAt, font * 0.9f);
         }
     }
 
-    private static void Button(TextPainter text, Rectangle r, string label, bool pressed, float size)
+    /// <summary>A raised wooden key: a drop shadow, a lighter top and a cream rim; pressed, it sinks and glows.</summary>
+    private void Raised(Rectangle r, bool pressed)
     {
-        Raylib.DrawRectangleRounded(r, 0.3f, 6, pressed ? Pressed : Face);
-        Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 6, 1.5f, Edge);
-        Label(text, label, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), size);
+        var sink = pressed ? 2f * _scale : 0f;
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y + 3f * _scale, r.Width, r.Height), 0.35f, 8, Drop);
+        var face = new Rectangle(r.X, r.Y + sink, r.Width, r.Height);
+        Raylib.DrawRectangleRounded(face, 0.35f, 8, pressed ? Pressed : Face);
+        if (!pressed)
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(face.X + 2, face.Y + 2, face.Width - 4, face.Height * 0.45f), 0.5f, 8, FaceTop);
+        }
+
+        Raylib.DrawRectangleRoundedLinesEx(face, 0.35f, 8, MathF.Max(1.5f, 2f * _scale), Edge);
     }
 
-    /// <summary>A line of legend on a dark backing, so it reads over any room.</summary>
+    /// <summary>A key with a solid triangle pointing along <paramref name="dir"/> (window axes, y down).</summary>
+    private void Arrow(Rectangle r, Vector2 dir, bool pressed)
+    {
+        Raised(r, pressed);
+        var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2 + (pressed ? 2f * _scale : 0f));
+        var s = r.Width * 0.24f;
+        var side = new Vector2(-dir.Y, dir.X);
+        var tip = c + dir * s;
+        var a = c - dir * s * 0.7f + side * s;
+        var b = c - dir * s * 0.7f - side * s;
+        var ink = pressed ? new Color(40, 28, 16, 255) : Edge;
+
+        // Counter-clockwise on screen, whichever way it points.
+        if ((a.X - tip.X) * (b.Y - tip.Y) - (a.Y - tip.Y) * (b.X - tip.X) < 0)
+        {
+            (a, b) = (b, a);
+        }
+
+        Raylib.DrawTriangle(tip, a, b, ink);
+    }
+
+    /// <summary>A line of legend on a dark backing, so it reads over any room or bar.</summary>
     private static void Legend(TextPainter text, FontSet fonts, string label, Vector2 centre, float size)
     {
-        var w = TextLayout.Measure(label, fonts) * size / fonts.BaseSize + size * 0.6f;
-        var h = size * 1.35f;
-        Raylib.DrawRectangleRounded(new Rectangle(centre.X - w / 2, centre.Y - h / 2, w, h), 0.4f, 6, Face);
-        Label(text, label, centre, size);
+        var w = TextLayout.Measure(label, fonts) * size / fonts.BaseSize + size * 0.9f;
+        var h = size * 1.45f;
+        Raylib.DrawRectangleRounded(new Rectangle(centre.X - w / 2, centre.Y - h / 2, w, h), 0.5f, 8, Backing);
+        Label(text, label, centre, size, pressed: false);
     }
 
-    private static void Label(TextPainter text, string label, Vector2 centre, float size)
+    private static void Label(TextPainter text, string label, Vector2 centre, float size, bool pressed)
     {
         var m = new Matrix3x2(1f, 0f, 0f, -1f, centre.X, centre.Y);
-        text.Draw(label, size, new Vector2(0.5f, 0.5f), 0f, false, m, Color.White);
+        text.Draw(label, size, new Vector2(0.5f, 0.5f), 0f, pressed, m, pressed ? new Color(40, 28, 16, 255) : new Color(242, 230, 201, 255));
     }
 }

@@ -49,11 +49,18 @@ public readonly record struct ViewLayout(int WindowWidth, int WindowHeight, int 
         window.X >= X && window.X < X + Width && window.Y >= Y && window.Y < Y + Height;
 }
 
-/// <summary>The window's first size: 540 × 900, or smaller in the design aspect to fit the monitor.</summary>
+/// <summary>
+/// The window's first size: the room at 540 × 900 with a bar on each side wide enough for the on-screen sensor
+/// controls, so that they never cover the room; smaller in the same shape to fit the monitor.
+/// </summary>
 public static class WindowSizing
 {
-    public const int DefaultWidth = 540;
     public const int DefaultHeight = 900;
+
+    /// <summary>Width of each side bar in design pixels (800 high): the controls need 140.</summary>
+    public const float BarDesignWidth = 142f;
+
+    public static readonly int DefaultWidth = WidthFor(DefaultHeight);
 
     /// <summary>The default size, shrunk to leave room for panels and title bars on a small monitor.</summary>
     public static (int Width, int Height) Default(int monitorWidth, int monitorHeight)
@@ -66,13 +73,14 @@ public static class WindowSizing
         var maxH = (int)(monitorHeight * 0.9f);
         var maxW = (int)(monitorWidth * 0.9f);
         var h = Math.Min(DefaultHeight, maxH);
-        var w = (int)MathF.Round(h * ViewLayout.Aspect);
-        if (w > maxW)
+        while (h > 200 && WidthFor(h) > maxW)
         {
-            w = maxW;
-            h = (int)MathF.Round(w / ViewLayout.Aspect);
+            h--;
         }
 
-        return (Math.Max(120, w), Math.Max(200, h));
+        return (Math.Max(120, WidthFor(h)), Math.Max(200, h));
     }
+
+    /// <summary>The window width that shows a room of this height with a control bar on each side.</summary>
+    public static int WidthFor(int height) => (int)MathF.Round(height * ViewLayout.Aspect) + 2 * (int)MathF.Ceiling(height * BarDesignWidth / 800f);
 }

@@ -15,6 +15,7 @@ internal sealed unsafe class WindowPresenter : IDisposable
 
     private RenderTexture2D _view;
     private bool _hasView;
+    private (int X, int Y, int Width, int Height) _windowed = (0, 0, WindowSizing.DefaultWidth, WindowSizing.DefaultHeight);
 
     public ViewLayout Layout { get; private set; }
 
@@ -22,8 +23,11 @@ internal sealed unsafe class WindowPresenter : IDisposable
 
     public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Opens the window; null when it opened, otherwise why it could not.</summary>
-    public string? Open(string title)
+    /// <summary>
+    /// Opens the window, where and how big <paramref name="saved"/> says when it still fits a monitor; null when it
+    /// opened, otherwise why it could not.
+    /// </summary>
+    public string? Open(string title, WindowState? saved = null)
     {
         if (DisplayProbe.Problem() is { } problem)
         {
@@ -54,7 +58,48 @@ internal sealed unsafe class WindowPresenter : IDisposable
         Raylib.SetWindowMinSize(120, 200);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        if (saved is not null && Fitted(saved) is var (x, y, sw, sh))
+        {
+            Raylib.SetWindowSize(sw, sh);
+            Raylib.SetWindowPosition(x, y);
+        }
+
         Update();
+        if (saved is { FullScreen: true })
+        {
+            ToggleFullScreen();
+        }
+
+        return null;
+    }
+
+    /// <summary>The window's size and position out of full screen, and whether it is full screen now.</summary>
+    public WindowState State => new(_windowed.X, _windowed.Y, _windowed.Width, _windowed.Height, FullScreen);
+
+    /// <summary>The window's icon: RGBA pixels of a square picture.</summary>
+    public void SetIcon(byte[] rgba, int size)
+    {
+        fixed (byte* p = rgba)
+        {
+            Raylib.SetWindowIcon(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    /// <summary>The saved rectangle, shrunk to its monitor, when at least a corner of its title bar lies on one.</summary>
+    private static (int X, int Y, int Width, int Height)? Fitted(WindowState s)
+    {
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            var (mx, my, mw, mh) = ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            if (mw <= 0 || mh <= 0 || s.X + 64 > mx + mw || s.X + s.Width - 64 < mx || s.Y < my - 8 || s.Y + 32 > my + mh)
+            {
+                continue;
+            }
+
+            return (s.X, s.Y, Math.Min(s.Width, mw), Math.Min(s.Height, mh));
+        }
+
         return null;
     }
 
@@ -64,6 +109,12 @@ internal sealed unsafe class WindowPresenter : IDisposable
         if (_hasView && (Raylib.GetRenderWidth() <= 0 || Raylib.GetRenderHeight() <= 0))
         {
             return false;
+        }
+
+        if (!FullScreen)
+        {
+            var at = Raylib.GetWindowPosition();
+            _windowed = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
         var layout = ViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -92,15 +143,37 @@ internal sealed unsafe class WindowPresenter : IDisposable
     /// </summary>
     public void Present(Color bars, Action? onTop = null)
     {
-        var l = Layout;
         Raylib.BeginDrawing();
+        Compose(bars, onTop);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Writes the whole window as the player sees it (bars and what is drawn on top included) to a PNG file;
+    /// false when it could not be written.
+    /// </summary>
+    public bool CaptureWindow(string path, Color bars, Action? onTop)
+    {
+        Raylib.BeginDrawing();
+        Compose(bars, onTop);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    private void Compose(Color bars, Action? onTop)
+    {
+        var l = Layout;
         Raylib.ClearBackground(bars);
         Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
         Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, l.Width, -l.Height), new Rectangle(l.X, l.Y, l.Width, l.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
         onTop?.Invoke();
-        Raylib.EndDrawing();
     }
 
     /// <summary>Writes the view as it is now to a PNG file, without alpha; false when it could not be written.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ostrell.Engine;
 using Ostrell.Engine.Hosting;
 using Ostrell.Engine.Input;
+using Ostrell.Game.Playing;
 
 namespace Ostrell.Desktop.Scripting;
 
@@ -167,9 +168,9 @@ public sealed class MonkeyRun
 
     private void SetArrows(bool held)
     {
-        Input.SetKey(Key.Left, held && _reading.X <= -ScriptRunner.ArrowThreshold);
-        Input.SetKey(Key.Right, held && _reading.X >= ScriptRunner.ArrowThreshold);
-        Input.SetKey(Key.Down, held && _reading.Y <= -ScriptRunner.ArrowThreshold);
-        Input.SetKey(Key.Up, held && _reading.Y >= ScriptRunner.ArrowThreshold);
+        Input.SetKey(Key.Left, held && _reading.X <= -GameDriver.ArrowThreshold);
+        Input.SetKey(Key.Right, held && _reading.X >= GameDriver.ArrowThreshold);
+        Input.SetKey(Key.Down, held && _reading.Y <= -GameDriver.ArrowThreshold);
+        Input.SetKey(Key.Up, held && _reading.Y >= GameDriver.ArrowThreshold);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ostrell.Engine;
+using Ostrell.Game.Playing;
 
 namespace Ostrell.Desktop.Scripting;
 

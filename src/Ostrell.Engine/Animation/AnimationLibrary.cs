@@ -122,7 +122,7 @@ public sealed class AnimationLibrary
 
         try
         {
-            var result = Parse(File.ReadAllText(path), DisplayPath(name), name, ClipReference);
+            var result = Parse(AnimationYaml.ReadText(path, DisplayPath(name)), DisplayPath(name), name, ClipReference);
             _loaded[name] = result;
             return result;
         }

@@ -38,6 +38,9 @@ internal sealed class AnimationYaml
 
     public AnimationDataException Error(YamlNode node, string message) => _source.Error(node, message);
 
+    /// <summary>The UTF-8 text of the file at <paramref name="path"/>, named <paramref name="file"/> in errors.</summary>
+    public static string ReadText(string path, string file) => Source(file).Decode(File.ReadAllBytes(path));
+
     public AnimationDataException Error(Mark mark, string message) => _source.Error(mark, message);
 
     public T Read<T>(YamlNode node) => (T)Read(node, typeof(T))!;

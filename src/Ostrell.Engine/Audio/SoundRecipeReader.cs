@@ -18,7 +18,7 @@ public sealed partial class SoundRecipeReader
 
     /// <summary>Reads the recipe file at <paramref name="path"/>; its name is the file name without extension.</summary>
     public static SoundRecipe Load(string path) =>
-        Parse(File.ReadAllText(path), path, Path.GetFileNameWithoutExtension(path));
+        Parse(new SoundRecipeReader(path)._source.ReadText(), path, Path.GetFileNameWithoutExtension(path));
 
     /// <summary>Reads a recipe from text; <paramref name="file"/> names it in errors.</summary>
     public static SoundRecipe Parse(string yaml, string file, string? name = null)

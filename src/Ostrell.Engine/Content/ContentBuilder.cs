@@ -10,10 +10,11 @@ namespace Ostrell.Engine.Content;
 /// </summary>
 internal static class ContentBuilder
 {
-    /// <summary>Builds a scene's roots in order; on an error, whatever was created is destroyed again.</summary>
+    /// <summary>Builds a scene's objects and returns its roots in order; on an error, whatever was created is destroyed again.</summary>
     public static List<SceneObject> BuildScene(ScenePlan plan, BuildState st)
     {
         var created = new List<SceneObject>();
+        var roots = new List<SceneObject>();
         try
         {
             var scope = new Scope();
@@ -22,7 +23,7 @@ internal static class ContentBuilder
             {
                 try
                 {
-                    created.Add(BuildObject(plan.File, root, null, st, scope, created));
+                    roots.Add(BuildObject(plan.File, root, null, st, scope, created));
                 }
                 catch (ContentException ex)
                 {
@@ -31,8 +32,9 @@ internal static class ContentBuilder
             }
 
             ContentException.ThrowIfAny(errors);
+            st.FitColliders();
             st.ResolveDeferred();
-            return created;
+            return roots;
         }
         catch
         {
@@ -47,7 +49,9 @@ internal static class ContentBuilder
         var created = new List<SceneObject>();
         try
         {
-            return BuildTemplateTree(name, null, st, created, null, null);
+            var root = BuildTemplateTree(name, null, st, created, null, null);
+            st.FitColliders();
+            return root;
         }
         catch
         {
@@ -56,11 +60,11 @@ internal static class ContentBuilder
         }
     }
 
-    private static SceneObject BuildObject(YamlFile f, ObjectPlan plan, Transform? parent, BuildState st, Scope scope, List<SceneObject> created)
+    private static SceneObject BuildObject(YamlFile f, ObjectPlan plan, Transform? parent, BuildState st, Scope scope, List<SceneObject> created, bool register = true)
     {
         if (plan.Template is not null)
         {
-            return BuildInstance(f, plan, parent, st, scope, created);
+            return BuildInstance(f, plan, parent, st, scope, created, register);
         }
 
         var o = new SceneObject(plan.Name!, st.Runtime);
@@ -69,7 +73,7 @@ internal static class ContentBuilder
         {
             o.Transform.SetParent(parent, worldPositionStays: false);
         }
-        else
+        else if (register)
         {
             scope.AddRoot(plan.Name!, o);
         }
@@ -78,15 +82,32 @@ internal static class ContentBuilder
         return o;
     }
 
-    private static SceneObject BuildInstance(YamlFile f, ObjectPlan plan, Transform? parent, BuildState st, Scope scope, List<SceneObject> created)
+    private static SceneObject BuildInstance(YamlFile f, ObjectPlan plan, Transform? parent, BuildState st, Scope scope, List<SceneObject> created, bool register)
     {
-        var root = BuildTemplateTree(plan.Template!, parent, st, created, f, plan.Node);
+        var at = plan.Node.Start;
+        st.Copies.Add($"the copy of '{plan.Template}' at {f.Path}:{at.Line}:{at.Column}");
+        SceneObject root;
+        try
+        {
+            root = plan.LocalTemplate
+                ? BuildLocalTree(f, plan, parent, st, scope, created)
+                : BuildTemplateTree(plan.Template!, parent, st, created, f, plan.Node);
+        }
+        catch (ContentException ex)
+        {
+            throw ex.InCopy(st.Copies);
+        }
+        finally
+        {
+            st.Copies.RemoveAt(st.Copies.Count - 1);
+        }
+
         if (plan.Name is not null)
         {
             root.Name = plan.Name;
         }
 
-        if (parent is null)
+        if (parent is null && register)
         {
             scope.AddRoot(root.Name, root);
         }
@@ -100,6 +121,29 @@ internal static class ContentBuilder
         }
 
         return root;
+    }
+
+    /// <summary>
+    /// Builds a template of the scene file itself, in the scene's own scope: its paths are the scene's, as if the
+    /// copy were written where it is placed (relative paths from the copy's objects, absolute ones from the roots).
+    /// </summary>
+    private static SceneObject BuildLocalTree(YamlFile f, ObjectPlan use, Transform? parent, BuildState st, Scope scope, List<SceneObject> created)
+    {
+        var name = use.Template!;
+        if (st.Templates.Contains(name))
+        {
+            throw f.Error(use.Node, $"template '{name}' contains itself ({string.Join(" > ", st.Templates.Reverse().Append(name))})");
+        }
+
+        st.Templates.Push(name);
+        try
+        {
+            return BuildObject(f, st.Locals[name], parent, st, scope, created, register: false);
+        }
+        finally
+        {
+            st.Templates.Pop();
+        }
     }
 
     /// <summary>Builds a template's objects and resolves its own references inside it, before any override applies.</summary>
@@ -190,6 +234,14 @@ internal static class ContentBuilder
             }
 
             o.AddComponentDeferred(component);
+            if (SpriteFit.Takes(component) && !SpriteFit.Sized(cs))
+            {
+                st.Fits.Add((Physics.Collider2D)component);
+            }
+        }
+        else if (component is Physics.Collider2D sized && SpriteFit.Sized(cs))
+        {
+            st.Fits.Remove(sized);
         }
 
         foreach (var (member, value) in cs.Fields)

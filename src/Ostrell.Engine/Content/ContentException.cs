@@ -28,6 +28,25 @@ public sealed class ContentException : DataFileException
     /// <summary>Every single problem this exception stands for (itself when there is one).</summary>
     public IReadOnlyList<ContentException> Errors { get; }
 
+    /// <summary>True once the reason names the template copy it happened in.</summary>
+    internal bool NamesCopy { get; private init; }
+
+    /// <summary>
+    /// The same errors, each reason ending with the copies it happened in, innermost first ("in the copy of 'Door'
+    /// at file:line:column"), so a fault inside a template names both the template's line and the copy's place.
+    /// </summary>
+    internal ContentException InCopy(IReadOnlyList<string> copies)
+    {
+        if (copies.Count == 0)
+        {
+            return this;
+        }
+
+        var where = " (in " + string.Join(", within ", copies.Reverse()) + ")";
+        var all = Errors.Select(e => e.NamesCopy ? e : new ContentException(e.File, e.Line, e.Column, e.Reason + where, e.InnerException) { NamesCopy = true }).ToList();
+        return all.Count == 1 ? all[0] : new ContentException(all);
+    }
+
     /// <summary>Throws the one error, or all of them together, when the list is not empty.</summary>
     internal static void ThrowIfAny(List<ContentException> errors)
     {

@@ -26,9 +26,10 @@ public sealed class ContentSceneSource : ISceneSource
         }
 
         var file = YamlFile.Load(path);
-        if (file.Root is null)
+        if (file.Root is null || YamlFile.IsNull(file.Root) || file.Root is YamlDotNet.RepresentationModel.YamlSequenceNode { Children.Count: 0 })
         {
-            return;
+            // Without a first scene a host would fall back on a scene of its own and hide the mistake.
+            throw new ContentException(path, file.Root?.Start.Line ?? 1, file.Root?.Start.Column ?? 1, "build.yaml lists no scenes; the first one listed is where the game starts");
         }
 
         foreach (var node in file.Seq(file.Root, "build.yaml (a list of scene names)").Children)
@@ -72,22 +73,51 @@ public sealed class ContentSceneSource : ISceneSource
     public IReadOnlyList<string> AllTemplates() => NamesIn("templates").ToList();
 
     /// <summary>Creates the scene's objects in <paramref name="runtime"/> (into the scene being loaded), not yet activated.</summary>
-    public IReadOnlyList<SceneObject> BuildScene(string name, Runtime runtime) =>
-        ContentBuilder.BuildScene(ScenePlanOf(name), new BuildState(runtime, this));
+    public IReadOnlyList<SceneObject> BuildScene(string name, Runtime runtime) => BuildScene(name, runtime, checkSpriteNames: false);
+
+    /// <summary>As <see cref="BuildScene(string, Runtime)"/>; content checks also refuse sprite names no file carries.</summary>
+    internal IReadOnlyList<SceneObject> BuildScene(string name, Runtime runtime, bool checkSpriteNames)
+    {
+        var plan = ScenePlanOf(name);
+        return ContentBuilder.BuildScene(plan, new BuildState(runtime, this) { Locals = plan.Templates, CheckSpriteNames = checkSpriteNames });
+    }
 
     /// <summary>Creates a copy of a template, not yet activated.</summary>
-    public SceneObject BuildTemplate(string name, Runtime runtime)
+    public SceneObject BuildTemplate(string name, Runtime runtime) => BuildTemplate(name, runtime, checkSpriteNames: false);
+
+    internal SceneObject BuildTemplate(string name, Runtime runtime, bool checkSpriteNames)
     {
         if (!HasTemplate(name))
         {
             throw new ContentException(TemplatePath(name), 0, 0, $"no template '{name}'");
         }
 
-        return ContentBuilder.BuildTemplate(name, new BuildState(runtime, this));
+        return ContentBuilder.BuildTemplate(name, new BuildState(runtime, this) { CheckSpriteNames = checkSpriteNames });
     }
 
-    /// <summary>The hints, theme and meta values of a scene file (compiling it if not done yet).</summary>
+    /// <summary>The hints and meta values of a scene file (compiling it if not done yet).</summary>
     public SceneMetadata MetadataOf(string sceneName) => ScenePlanOf(sceneName).Metadata;
+
+    /// <summary>
+    /// For each root object of a scene file, in order, the template file it is a copy of (through the scene's own
+    /// templates, when one of them copies a template file), or null for an object written out. For content checks
+    /// such as "every level stands in a room frame".
+    /// </summary>
+    public IReadOnlyList<string?> RootTemplatesOf(string sceneName)
+    {
+        var plan = ScenePlanOf(sceneName);
+        return plan.Roots.Select(root =>
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var at = root;
+            while (at.LocalTemplate && seen.Add(at.Template!) && plan.Templates.TryGetValue(at.Template!, out var local))
+            {
+                at = local;
+            }
+
+            return at.LocalTemplate ? null : at.Template;
+        }).ToList();
+    }
 
     /// <summary>Forgets every compiled file, so the next load reads all from disk.</summary>
     public void ClearCache() => _cache.Clear();

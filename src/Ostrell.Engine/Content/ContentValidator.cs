@@ -5,7 +5,8 @@ public static class ContentValidator
 {
     /// <summary>
     /// Builds every scene (the build list, then other scene files) and every template in a throwaway runtime,
-    /// without activating anything, and returns one "file:line:column: reason" message per problem (empty when
+    /// without activating anything, checking sprite names and names that two sprite, sound or animation files
+    /// share, and returns one "file:line:column: reason" message per problem (empty when
     /// the content is sound). Starting the throwaway runtime ends the current one, as any new runtime does.
     /// </summary>
     public static IReadOnlyList<string> ValidateAll(string contentRoot)
@@ -26,13 +27,17 @@ public static class ContentValidator
         {
             foreach (var scene in source.AllScenes())
             {
-                Check(messages, source.ScenePath(scene), () => Discard(runtime, source.BuildScene(scene, runtime)));
+                Check(messages, source.ScenePath(scene), () => Discard(runtime, source.BuildScene(scene, runtime, checkSpriteNames: true)));
             }
 
             foreach (var template in source.AllTemplates())
             {
-                Check(messages, source.TemplatePath(template), () => Discard(runtime, new[] { source.BuildTemplate(template, runtime) }));
+                Check(messages, source.TemplatePath(template), () => Discard(runtime, new[] { source.BuildTemplate(template, runtime, checkSpriteNames: true) }));
             }
+
+            Duplicates(messages, runtime.Sprites.Files, contentRoot);
+            Duplicates(messages, runtime.Audio.Sounds.Files, contentRoot);
+            Duplicates(messages, runtime.Animations.Files, contentRoot);
         }
         finally
         {
@@ -40,6 +45,15 @@ public static class ContentValidator
         }
 
         return messages.Distinct(StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>A name two files carry: a scene could not tell which one it means.</summary>
+    private static void Duplicates(List<string> messages, NamedFiles files, string contentRoot)
+    {
+        foreach (var (name, first, second) in files.Duplicates())
+        {
+            messages.Add($"{second}:0:0: the name '{name}' is also carried by {Path.GetRelativePath(contentRoot, first)}; names must be unique across folders");
+        }
     }
 
     private static void Check(List<string> messages, string file, Action build)

@@ -16,6 +16,7 @@ internal sealed class Member
         _field = field;
         Name = field.Name;
         Type = field.FieldType;
+        IsSpriteName = field.IsDefined(typeof(SpriteNameAttribute), false);
     }
 
     private Member(PropertyInfo property)
@@ -23,11 +24,15 @@ internal sealed class Member
         _property = property;
         Name = property.Name;
         Type = property.PropertyType;
+        IsSpriteName = property.IsDefined(typeof(SpriteNameAttribute), false);
     }
 
     public string Name { get; }
 
     public Type Type { get; }
+
+    /// <summary>True for a text field that names a sprite (marked <see cref="SpriteNameAttribute"/>).</summary>
+    public bool IsSpriteName { get; }
 
     public void Set(object target, object? value)
     {
@@ -61,4 +66,10 @@ internal sealed class Member
 
             return null;
         });
+}
+
+/// <summary>Marks a text field that holds a sprite's name, so <c>ostrell validate</c> can report a name no file carries.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class SpriteNameAttribute : Attribute
+{
 }

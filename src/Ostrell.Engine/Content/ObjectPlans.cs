@@ -44,11 +44,14 @@ internal sealed class OverridePlan(string path, YamlNode keyNode, BodyPlan body)
 }
 
 /// <summary>An object entry: a plain object, or an instance of a template (then the name is optional).</summary>
-internal sealed class ObjectPlan(string? name, string? template, YamlNode node, BodyPlan body, OverridePlan[] overrides)
+internal sealed class ObjectPlan(string? name, string? template, bool localTemplate, YamlNode node, BodyPlan body, OverridePlan[] overrides)
 {
     public string? Name { get; } = name;
 
     public string? Template { get; } = template;
+
+    /// <summary>True when <see cref="Template"/> is one of the scene file's own <c>templates:</c>.</summary>
+    public bool LocalTemplate { get; } = localTemplate;
 
     public YamlNode Node { get; } = node;
 
@@ -57,9 +60,11 @@ internal sealed class ObjectPlan(string? name, string? template, YamlNode node, 
     public OverridePlan[] Overrides { get; } = overrides;
 }
 
-/// <summary>A compiled scene file: root objects in order and the scene's metadata.</summary>
-internal sealed class ScenePlan(YamlFile file, ObjectPlan[] roots, SceneMetadata metadata)
+/// <summary>A compiled scene file: root objects in order, the scene's metadata and its own templates.</summary>
+internal sealed class ScenePlan(YamlFile file, ObjectPlan[] roots, SceneMetadata metadata, IReadOnlyDictionary<string, ObjectPlan> templates)
 {
+    public IReadOnlyDictionary<string, ObjectPlan> Templates { get; } = templates;
+
     public YamlFile File { get; } = file;
 
     public ObjectPlan[] Roots { get; } = roots;

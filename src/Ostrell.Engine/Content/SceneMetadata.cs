@@ -3,25 +3,21 @@ using Ostrell.Engine.Scenes;
 namespace Ostrell.Engine.Content;
 
 /// <summary>
-/// The data of a scene file besides its objects: <c>hints</c> (texts shown one at a time, in order),
-/// <c>theme</c> (the stage theme's name) and <c>meta</c> (free text values by key).
+/// The data of a scene file besides its objects: <c>hints</c> (texts shown one at a time, in order) and
+/// <c>meta</c> (free text values by key). The stage theme is the room frame template the scene stands in.
 /// </summary>
 public sealed class SceneMetadata
 {
     /// <summary>Metadata of a scene that has none (or does not come from content files).</summary>
-    public static readonly SceneMetadata Empty = new(Array.Empty<string>(), null, new Dictionary<string, string>());
+    public static readonly SceneMetadata Empty = new(Array.Empty<string>(), new Dictionary<string, string>());
 
-    internal SceneMetadata(IReadOnlyList<string> hints, string? theme, IReadOnlyDictionary<string, string> values)
+    internal SceneMetadata(IReadOnlyList<string> hints, IReadOnlyDictionary<string, string> values)
     {
         Hints = hints;
-        Theme = theme;
         Values = values;
     }
 
     public IReadOnlyList<string> Hints { get; }
-
-    /// <summary>Null when the scene names none.</summary>
-    public string? Theme { get; }
 
     /// <summary>The <c>meta</c> map.</summary>
     public IReadOnlyDictionary<string, string> Values { get; }

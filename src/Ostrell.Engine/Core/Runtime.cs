@@ -129,6 +129,7 @@ public sealed class Runtime
         Time.FrameCount++;
         Input.Latch();
         UI.Input.Process();
+        UI.Focus.Process(Input);
 
         // First-frame calls come before the first physics step and the first per-frame call.
         Lifecycle.RunStarts();
@@ -213,6 +214,8 @@ public sealed class Runtime
     internal void ReportException(Component c, Exception ex)
     {
         Exceptions.Add(ex);
-        Log.Write($"Exception in {c}: {ex}");
+
+        // A broken content file (a template copied by code) is told by its place; a stack trace would only bury it.
+        Log.Write(ex is Content.DataFileException ? $"{c} met a broken content file: {ex.Message}" : $"Exception in {c}: {ex}");
     }
 }

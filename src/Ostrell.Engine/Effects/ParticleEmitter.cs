@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ostrell.Engine.Content;
 using Ostrell.Engine.Rendering;
 
 namespace Ostrell.Engine.Effects;
@@ -71,6 +72,7 @@ public class ParticleEmitter : Renderer
     public int maxParticles = 100;
 
     /// <summary>Sprite drawn per particle; empty draws circles.</summary>
+    [SpriteName]
     public string sprite = "";
 
     /// <summary>Particles stay where they were emitted when the emitter moves; otherwise they move with it.</summary>

@@ -9,7 +9,7 @@ namespace Ostrell.Engine.Hosting;
 /// two-finger actions always use touches. Every action ends with everything released, and the frame after the
 /// release has run.
 /// </summary>
-public sealed class PlayerDriver
+public class PlayerDriver
 {
     /// <summary>The accelerometer at rest: a phone lying flat.</summary>
     public static readonly Vector3 Rest = new(0f, 0f, -1f);
@@ -60,6 +60,35 @@ public sealed class PlayerDriver
         var a = from.Resolve(Runtime);
         var b = to.Resolve(Runtime);
         Stroke(a, b, Math.Max(1, Host.FramesFor(Check(seconds))), 0);
+    }
+
+    /// <summary>
+    /// Presses at the first point, moves through the others in turn (each leg over <paramref name="secondsPerLeg"/>),
+    /// releases at the last: rubbing over something, or a path around obstacles.
+    /// </summary>
+    public void DragThrough(float secondsPerLeg, params DriverPoint[] points)
+    {
+        if (points.Length < 2)
+        {
+            throw new DriverException("A path needs at least two points.");
+        }
+
+        var frames = Math.Max(1, Host.FramesFor(Check(secondsPerLeg)));
+        var last = points[0].Resolve(Runtime);
+        Press(last);
+        for (var k = 1; k < points.Length; k++)
+        {
+            var from = last;
+            var to = points[k].Resolve(Runtime);
+            for (var i = 1; i <= frames; i++)
+            {
+                var p = Vector2.Lerp(from, to, (float)i / frames);
+                MoveTo(p, last);
+                last = p;
+            }
+        }
+
+        Release(last);
     }
 
     /// <summary>Presses at the target, keeps still for <paramref name="seconds"/>, releases.</summary>

@@ -34,6 +34,7 @@ public enum Key
     T,
     J,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    Tab,
     Count,
 }
 
@@ -55,6 +56,7 @@ public sealed class InputState
     private readonly Touch[] _touches = new Touch[MaxTouches];
     private Vector3 _rawAcceleration = new(0, 0, -1);
     private bool _prevButton;
+    private float _rawWheel;
 
     /// <summary>Mouse position in screen pixels.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -70,6 +72,9 @@ public sealed class InputState
 
     /// <summary>Accelerometer reading in g; a phone lying flat reads (0, 0, -1).</summary>
     public Vector3 Acceleration { get; private set; } = new(0, 0, -1);
+
+    /// <summary>Mouse wheel turned this frame, in notches: positive away from the player (up).</summary>
+    public float MouseWheel { get; private set; }
 
     public int TouchCount { get; private set; }
 
@@ -103,6 +108,9 @@ public sealed class InputState
 
     public void SetAcceleration(Vector3 g) => _rawAcceleration = g;
 
+    /// <summary>Adds wheel notches for the next frame.</summary>
+    public void AddMouseWheel(float notches) => _rawWheel += notches;
+
     /// <summary>Replaces this frame's touches (at most ten).</summary>
     public void SetTouches(ReadOnlySpan<Touch> touches)
     {
@@ -114,6 +122,7 @@ public sealed class InputState
     public void Clear()
     {
         _rawButton = false;
+        _rawWheel = 0f;
         Array.Clear(_rawKeys);
         _rawTouchCount = 0;
     }
@@ -130,5 +139,7 @@ public sealed class InputState
         Array.Copy(_rawTouches, _touches, _rawTouchCount);
         TouchCount = _rawTouchCount;
         Acceleration = _rawAcceleration;
+        MouseWheel = _rawWheel;
+        _rawWheel = 0f;
     }
 }

@@ -8,15 +8,18 @@ public sealed class PlatformServices
 {
     public PlatformServices(IAddressOpener addresses, IAppLifetime lifetime, IClipboard clipboard, ISystemInfo systemInfo, BuildSettings? settings = null)
     {
-        Addresses = addresses;
+        Addresses = new ReportingOpener(addresses, this);
         Lifetime = lifetime;
         Clipboard = clipboard;
         SystemInfo = systemInfo;
         Settings = settings ?? BuildSettings.Empty;
     }
 
-    /// <summary>Opens web and store addresses (others are refused).</summary>
+    /// <summary>Opens web and store addresses (others are refused); a failure also raises <see cref="AddressFailed"/>.</summary>
     public IAddressOpener Addresses { get; }
+
+    /// <summary>Raised with the address whenever one could not be opened, so the game can tell the player.</summary>
+    public event Action<string>? AddressFailed;
 
     public IAppLifetime Lifetime { get; }
 
@@ -33,4 +36,18 @@ public sealed class PlatformServices
 
     /// <summary>Services that record calls and change nothing outside the process (English, desktop, no settings).</summary>
     public static PlatformServices CreateTestDoubles() => new PlatformTestDoubles().Services;
+
+    private sealed class ReportingOpener(IAddressOpener inner, PlatformServices services) : IAddressOpener
+    {
+        public bool Open(string address)
+        {
+            if (inner.Open(address))
+            {
+                return true;
+            }
+
+            services.AddressFailed?.Invoke(address);
+            return false;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ostrell.Engine.Content;
 
 namespace Ostrell.Engine.Rendering;
 
@@ -6,6 +7,7 @@ namespace Ostrell.Engine.Rendering;
 public sealed class SpriteRenderer : Renderer
 {
     /// <summary>Sprite name without extension; empty draws nothing.</summary>
+    [SpriteName]
     public string sprite = "";
 
     /// <summary>Tint and alpha.</summary>

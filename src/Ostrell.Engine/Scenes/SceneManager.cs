@@ -9,7 +9,9 @@ public enum LoadSceneMode
 
 /// <summary>
 /// The running scene, the persistent scene of objects that survive changes, loads by name (at the end of the
-/// frame) and by build index over a few frames, and object templates.
+/// frame) and by build index over a few frames, and object templates. A scene is built before the running one is
+/// taken down, so a scene that cannot be built (a broken content file) leaves the running scene in place and is
+/// reported through <see cref="SceneLoadFailed"/> instead of ending the frame.
 /// </summary>
 public sealed class SceneManager
 {
@@ -38,6 +40,9 @@ public sealed class SceneManager
 
     /// <summary>Fires after a new scene's objects got their creation calls.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    /// <summary>Fires when a scene asked for during the frame could not be built; the running scene stays.</summary>
+    public event Action<SceneLoadFailure>? SceneLoadFailed;
 
     /// <summary>Fires when a change to the named scene has begun and its load will follow shortly (behind a curtain).</summary>
     public event Action<string>? SceneExpected;
@@ -91,11 +96,14 @@ public sealed class SceneManager
         return op;
     }
 
-    /// <summary>Loads the scene now, outside the frame; hosts use it for the first scene.</summary>
+    /// <summary>
+    /// Loads the scene now, outside the frame; hosts use it for the first scene. A scene that cannot be built throws
+    /// what building it threw (a <see cref="Content.ContentException"/> for a broken file), leaving the running scene.
+    /// </summary>
     public void LoadImmediately(string name)
     {
-        _pendingName = name;
-        ApplyPendingLoad();
+        _pendingName = null;
+        Load(name, report: false);
     }
 
     /// <summary>Creates a copy of a template in the running scene and activates it.</summary>
@@ -264,9 +272,12 @@ public sealed class SceneManager
             if (op.FramesLeft <= 0)
             {
                 _pendingAsync = null;
-                _pendingName = op.SceneName;
-                Load(op.SceneName);
-                op.Progress = 1f;
+                _pendingName = null;
+                if (Load(op.SceneName, report: true))
+                {
+                    op.Progress = 1f;
+                }
+
                 op.IsDone = true;
                 return;
             }
@@ -274,30 +285,46 @@ public sealed class SceneManager
 
         if (_pendingName is { } name)
         {
-            Load(name);
+            _pendingName = null;
+            Load(name, report: true);
         }
     }
 
-    private void Load(string name)
+    /// <summary>
+    /// Builds the scene, then replaces the running one with it. When building fails, what was built is taken down
+    /// again and the running scene stays: reported (false) when <paramref name="report"/>, else thrown on.
+    /// </summary>
+    private bool Load(string name, bool report)
     {
-        _pendingName = null;
-
-        // The old scene's objects go first, with their disable and destroy calls.
-        var old = Active;
-        foreach (var root in old.RootObjects.ToArray())
-        {
-            _runtime.Lifecycle.DestroyNow(root);
-        }
-
         var scene = new Scene(name, BuildIndexOf(name));
         Loading = scene;
         try
         {
             Source.BuildScene(name, _runtime);
         }
+        catch (Exception ex)
+        {
+            Loading = null;
+            Discard(scene);
+            if (!report)
+            {
+                throw;
+            }
+
+            var failure = new SceneLoadFailure(name, ex);
+            _runtime.Log.Write($"Scene '{name}' could not be loaded; {Active.Name} stays: {failure.Message}");
+            SceneLoadFailed?.Invoke(failure);
+            return false;
+        }
         finally
         {
             Loading = null;
+        }
+
+        // The old scene's objects go, with their disable and destroy calls, before the new ones wake.
+        foreach (var root in Active.RootObjects.ToArray())
+        {
+            _runtime.Lifecycle.DestroyNow(root);
         }
 
         Active = scene;
@@ -307,5 +334,15 @@ public sealed class SceneManager
         }
 
         SceneLoaded?.Invoke(scene, LoadSceneMode.Single);
+        return true;
+    }
+
+    /// <summary>Takes down whatever a failed build left in <paramref name="scene"/>.</summary>
+    private void Discard(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            _runtime.Lifecycle.DestroyNow(root);
+        }
     }
 }

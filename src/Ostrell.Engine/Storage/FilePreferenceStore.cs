@@ -1,21 +1,18 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
 namespace Ostrell.Engine.Storage;
 
 /// <summary>
-/// Integers by text key in one JSON file (an object of integers). Every change is written at once and atomically:
-/// a temporary file in the same folder is written, flushed to disk and renamed over the old file, so a crash leaves
-/// either the old or the new state. A file that cannot be read or parsed is moved aside under a new name and the
-/// store starts from defaults; it is never written over.
+/// Integers by text key in one JSON file (an object of integers). Every change is written at once and atomically
+/// (<see cref="AtomicFileWriter"/>), so a crash or a power cut leaves either the old or the new state. A file that
+/// cannot be read or parsed, or is not a small regular file, is moved aside under a new name and the store starts
+/// from defaults; it is never written over. A leading UTF-8 byte-order mark is accepted.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     /// <summary>Name of the store's file inside its directory.</summary>
     public const string DefaultFileName = "prefs.json";
-
-    private const string TempMarker = ".tmp-";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly List<string> _pendingLines = new();
@@ -138,20 +135,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
-        RemoveStrayTemporaryFiles();
-        if (!File.Exists(FilePath))
+        AtomicFileWriter.RemoveStrayTemporaries(FilePath, Write);
+        var content = SmallFileReader.Read(FilePath, SmallFileReader.ProfileFileLimit);
+        if (content.Missing)
         {
             return;
         }
 
-        byte[] bytes;
-        try
+        if (content.Bytes is not { } bytes)
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"could not be read ({ex.Message})");
+            SetAside(content.Problem!);
             return;
         }
 
@@ -164,10 +157,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void SetAside(string problem)
     {
-        var aside = AsideName();
         try
         {
-            File.Move(FilePath, aside);
+            var aside = SmallFileReader.KeepAside(FilePath);
             DamagedFileKeptAt = aside;
             Write($"Preferences file {FilePath} {problem}; it was kept as {aside} and the game starts from defaults.");
         }
@@ -179,39 +171,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private string AsideName()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var name = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; File.Exists(name); n++)
-        {
-            name = $"{FilePath}.damaged-{stamp}-{n}";
-        }
-
-        return name;
-    }
-
-    private void RemoveStrayTemporaryFiles()
-    {
-        if (!System.IO.Directory.Exists(Directory))
-        {
-            return;
-        }
-
-        try
-        {
-            foreach (var stray in System.IO.Directory.EnumerateFiles(Directory, Path.GetFileName(FilePath) + TempMarker + "*"))
-            {
-                File.Delete(stray);
-                Write($"Removed {stray}, left by a write that did not finish; {FilePath} holds the last complete state.");
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Write($"Could not tidy unfinished preference writes in {Directory}: {ex.Message}");
-        }
-    }
-
     private void Save()
     {
         if (IsReadOnly)
@@ -219,36 +178,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
-        var temp = FilePath + TempMarker + Guid.NewGuid().ToString("N")[..8];
         try
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                PreferenceFileFormat.Write(stream, _values);
-                stream.Flush(flushToDisk: true);
-            }
-
-            ReplaceFile(temp, FilePath);
+            AtomicFileWriter.Write(FilePath, stream => PreferenceFileFormat.Write(stream, _values), ReplaceFile);
             _unsaved = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             _unsaved = true;
             Write($"Could not save preferences to {FilePath} ({ex.Message}); the change is kept in memory and the next write tries again.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Tidied at the next start.
         }
     }
 

@@ -83,6 +83,7 @@ public class UIButton : Behaviour, IPointerHandler, IScreenTarget
             return;
         }
 
+        Runtime.UI.RaiseButtonClicked(this);
         SendMessage("OnClick");
         EventDelegate.Execute(onClick);
     }

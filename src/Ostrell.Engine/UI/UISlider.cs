@@ -1,3 +1,4 @@
+using Ostrell.Engine.Content;
 using Ostrell.Engine.Rendering;
 
 namespace Ostrell.Engine.UI;
@@ -14,8 +15,10 @@ public class UISlider : UIWidget
     /// <summary>Filled fraction, 0..1 (clamped when drawn).</summary>
     public float value = 1f;
 
+    [SpriteName]
     public string backgroundSprite = "";
 
+    [SpriteName]
     public string foregroundSprite = "";
 
     public Color backgroundColor = new(0.2f, 0.2f, 0.2f, 1f);

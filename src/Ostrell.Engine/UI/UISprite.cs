@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ostrell.Engine.Content;
 using Ostrell.Engine.Rendering;
 
 namespace Ostrell.Engine.UI;
@@ -16,6 +17,7 @@ public class UISprite : UIWidget
     }
 
     /// <summary>Sprite name without extension; empty draws a flat rectangle.</summary>
+    [SpriteName]
     public string sprite = "";
 
     public override Vector2 Size

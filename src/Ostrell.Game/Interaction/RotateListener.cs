@@ -10,24 +10,9 @@ namespace Ostrell.Game.Interaction;
 /// </summary>
 public sealed class RotateListener : Behaviour
 {
-    private Vector2 itemPos;
-    private Vector2 dragStart;
-    private Vector2 drag;
-    private Quaternion startRotation = Quaternion.Identity;
+    private TurnByCircling turn;
 
-    public void OnTouchDown(Vector2 pos)
-    {
-        var cam = Runtime.MainCamera;
-        if (cam is null)
-        {
-            return;
-        }
-
-        var screen = cam.WorldToScreenPoint(Transform.Position);
-        itemPos = new Vector2(screen.X, screen.Y);
-        startRotation = Transform.LocalRotation;
-        dragStart = pos - itemPos;
-    }
+    public void OnTouchDown(Vector2 pos) => turn.Begin(Transform, Runtime, pos);
 
     public void OnTouchDrag(Vector2 pos)
     {
@@ -36,15 +21,9 @@ public sealed class RotateListener : Behaviour
             return;
         }
 
-        drag = pos - itemPos;
-        if (dragStart == Vector2.Zero || drag == Vector2.Zero)
+        if (turn.Turn(pos) is { } by)
         {
-            return;
+            Transform.LocalRotation = by * turn.StartRotation;
         }
-
-        var angle = MathF.Atan2(Cross(dragStart, drag), Vector2.Dot(dragStart, drag));
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle) * startRotation;
     }
-
-    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -8,7 +8,8 @@ namespace Ostrell.Game.Interaction;
 
 /// <summary>
 /// Turns pointer input into touch messages on scene objects. A press belongs to the object it began on; the
-/// forced channel also tells whatever object is under the pointer now.
+/// forced channel also tells whatever object is under the pointer now. A press the interface owns (it began on a
+/// widget, or a popup is open) reaches the room by no channel, from its down to its up.
 /// </summary>
 public sealed class TouchEngine : Behaviour
 {
@@ -104,7 +105,7 @@ public sealed class TouchEngine : Behaviour
         }
 
         var pos = Input.MousePosition;
-        if (phase == Down && UiOwnsPress(UIInput.MouseId))
+        if (UiOwnsPress(UIInput.MouseId))
         {
             hitObjectDesctop = null;
             return;
@@ -148,7 +149,7 @@ public sealed class TouchEngine : Behaviour
             var touch = Input.GetTouch(i);
             var phase = getHitPhase(touch);
             var pos = touch.Position;
-            if (phase == Down && UiOwnsPress(touch.FingerId))
+            if (UiOwnsPress(touch.FingerId))
             {
                 hits.Remove(touch.FingerId);
                 continue;

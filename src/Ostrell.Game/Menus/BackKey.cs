@@ -1,10 +1,9 @@
 using Ostrell.Engine;
-using Ostrell.Engine.Input;
 using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Menus;
 
-/// <summary>Esc acts as Back in a menu: changes to <see cref="sceneName"/>.</summary>
+/// <summary>Esc acts as Back in a menu: closes a service popup first, otherwise changes to <see cref="sceneName"/>.</summary>
 public sealed class BackKey : Behaviour
 {
     /// <summary>The scene Back leads to.</summary>
@@ -12,7 +11,7 @@ public sealed class BackKey : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Popups.TakeEscape(Runtime) && !Popups.CloseServicePopup(Runtime))
         {
             ScenesManager.Instance.changeScene(sceneName);
         }

@@ -8,7 +8,9 @@ namespace Ostrell.Game.Menus;
 
 /// <summary>
 /// The help panel: the level's progressive hints (the scene's <c>hints</c> metadata: a nudge, a pointer, the
-/// answer), revealed one more each time the player asks, and a skip button that is always there.
+/// answer), revealed one more each time the player asks, and a skip button that is always there. The hints' text
+/// keeps inside its card: its font shrinks, down to <see cref="minFontSize"/>, until the wrapped lines fit the
+/// label's height.
 /// </summary>
 public sealed class HelpPanel : Behaviour
 {
@@ -28,7 +30,11 @@ public sealed class HelpPanel : Behaviour
 
     public string noHintsText = "No hints for this room. You can always skip it.";
 
+    /// <summary>The smallest font the hint text shrinks to.</summary>
+    public float minFontSize = 13f;
+
     private IReadOnlyList<string> _hints = Array.Empty<string>();
+    private float _fontSize;
     private int _shown;
     private readonly StringBuilder _text = new();
 
@@ -38,8 +44,12 @@ public sealed class HelpPanel : Behaviour
     /// <summary>How many hints are revealed.</summary>
     public int ShownHints => _shown;
 
+    /// <summary>True when the hint text's wrapped lines fit inside its label at the font it is shown with.</summary>
+    public bool TextFits => hintLabel is null || TextHeight(hintLabel, hintLabel.fontSize) <= hintLabel.height;
+
     protected override void Start()
     {
+        _fontSize = hintLabel?.fontSize ?? 0f;
         _hints = Runtime.Scenes.ActiveMetadata().Hints;
         Refresh();
     }
@@ -66,6 +76,7 @@ public sealed class HelpPanel : Behaviour
         if (hintLabel is not null)
         {
             hintLabel.text = _hints.Count == 0 ? noHintsText : _shown == 0 ? askText : Revealed();
+            FitText(hintLabel);
         }
 
         if (hintButton is not null)
@@ -96,6 +107,46 @@ public sealed class HelpPanel : Behaviour
         }
 
         return _text.ToString();
+    }
+
+    private void FitText(UILabel label)
+    {
+        var size = _fontSize;
+        while (size > minFontSize && TextHeight(label, size) > label.height)
+        {
+            size -= 1f;
+        }
+
+        label.fontSize = MathF.Max(size, minFontSize);
+    }
+
+    /// <summary>The height of the label's text wrapped at its width, at a font size: greedy breaks at spaces.</summary>
+    private float TextHeight(UILabel label, float size)
+    {
+        var measure = Runtime.UI.TextMeasurer;
+        var wrap = label.wrapWidth > 0f ? label.wrapWidth : label.width;
+        var space = measure.Measure(" ", size, label.bold);
+        var lines = 0;
+        foreach (var paragraph in label.text.Split('\n'))
+        {
+            lines++;
+            var x = 0f;
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var w = measure.Measure(word, size, label.bold);
+                if (x > 0f && x + space + w > wrap)
+                {
+                    lines++;
+                    x = 0f;
+                }
+
+                // A word wider than the card breaks inside itself.
+                lines += Math.Max(0, (int)MathF.Ceiling(w / wrap) - 1);
+                x = x > 0f ? x + space + w : w % wrap;
+            }
+        }
+
+        return lines * measure.LineHeight(size);
     }
 
     private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ostrell.Engine;
+using Ostrell.Engine.Input;
 using Ostrell.Engine.UI;
 
 namespace Ostrell.Game.Menus;
@@ -59,6 +60,17 @@ public sealed class LevelListPager : Behaviour
 
     protected override void Update()
     {
+        // Left and Right, or the wheel, turn pages too.
+        var wheel = Input.MouseWheel;
+        if (Input.GetKeyDown(Key.Right) || wheel < 0f)
+        {
+            Next();
+        }
+        else if (Input.GetKeyDown(Key.Left) || wheel > 0f)
+        {
+            Previous();
+        }
+
         var pages = Pages;
         if (center?.centeredObject is { } centred && pages is not null && centred.Transform.Parent == pages)
         {

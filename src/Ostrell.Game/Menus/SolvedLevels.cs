@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ostrell.Engine;
+using Ostrell.Engine.Content;
 using Ostrell.Engine.UI;
 using Ostrell.Game.Shell;
 
@@ -8,7 +9,8 @@ namespace Ostrell.Game.Menus;
 
 /// <summary>
 /// One stage of the achievements screen: before the first frame lays out a marker per level of the stage (solved,
-/// reachable or locked, with its id) under <see cref="markers"/> and writes the solved count.
+/// reachable or locked, with its id beneath) under <see cref="markers"/> and writes the solved count. A solved or
+/// reachable marker is a button that starts its level.
 /// </summary>
 public sealed class SolvedLevels : Behaviour
 {
@@ -27,12 +29,18 @@ public sealed class SolvedLevels : Behaviour
 
     public float cellHeight = 80f;
 
-    public float markerSize = 64f;
+    public float markerSize = 56f;
 
+    /// <summary>Size of the level id under a marker.</summary>
+    public float idFontSize = 19f;
+
+    [SpriteName]
     public string solvedSprite = "menu_mark_solved";
 
+    [SpriteName]
     public string availableSprite = "menu_mark_open";
 
+    [SpriteName]
     public string lockedSprite = "menu_mark_locked";
 
     /// <summary>Solved levels of the stage, counted before the first frame.</summary>
@@ -68,16 +76,20 @@ public sealed class SolvedLevels : Behaviour
             mark.width = markerSize;
             mark.height = markerSize;
             mark.depth = 4;
-            mark.raycastTarget = false;
+            mark.raycastTarget = state != ProgressManager.LevelState.state.Closed;
             if (state != ProgressManager.LevelState.state.Closed)
             {
                 var id = UIRoot.CreateChild(cell.Transform, "Id");
-                id.Transform.LocalPosition = new Vector3(0f, -markerSize * 0.5f - 2f, 0f);
+                id.Transform.LocalPosition = new Vector3(0f, -markerSize * 0.5f - 3f - idFontSize * 0.5f, 0f);
                 var label = id.AddComponent<UILabel>();
-                label.text = ExtraManager.getLevelId(level);
-                label.fontSize = 15f;
+                label.fontSize = idFontSize;
+                label.bold = true;
                 label.color = new Engine.Rendering.Color(0.17f, 0.1f, 0.06f, 1f);
                 label.depth = 5;
+                cell.AddComponent<UIButton>();
+                var button = cell.AddComponent<LevelButton>();
+                button.LevelNumber = level;
+                button.LevelNumberLabel = label;
             }
         }
 

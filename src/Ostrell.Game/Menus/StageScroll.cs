@@ -1,12 +1,14 @@
 using System.Numerics;
 using Ostrell.Engine;
+using Ostrell.Engine.Input;
 using Ostrell.Engine.UI;
 
 namespace Ostrell.Game.Menus;
 
 /// <summary>
 /// The stage row: re-centres once on its first frame, then moves "Foreground2" against the scroll position,
-/// <see cref="scrollLenght"/> for every <see cref="maxLenght"/> of scrolling.
+/// <see cref="scrollLenght"/> for every <see cref="maxLenght"/> of scrolling. Left and Right, or the wheel, move
+/// to the next card.
 /// </summary>
 public sealed class StageScroll : Behaviour
 {
@@ -41,6 +43,16 @@ public sealed class StageScroll : Behaviour
             step++;
         }
 
+        var wheel = Input.MouseWheel;
+        if (Input.GetKeyDown(Key.Right) || wheel < 0f)
+        {
+            Step(Runtime, 1);
+        }
+        else if (Input.GetKeyDown(Key.Left) || wheel > 0f)
+        {
+            Step(Runtime, -1);
+        }
+
         if (!foreground2.Exists())
         {
             return;
@@ -59,6 +71,23 @@ public sealed class StageScroll : Behaviour
         {
             center.enabled = false;
             center.enabled = true;
+        }
+    }
+
+    /// <summary>Centres the card next to the centred one, <paramref name="by"/> cards on; nothing past either end.</summary>
+    public static void Step(Runtime runtime, int by)
+    {
+        if (runtime.Find("UIGrid")?.GetComponent<UICenterOnChild>() is not { } center)
+        {
+            return;
+        }
+
+        var grid = center.Transform;
+        var at = center.centeredObject is { } c && c.Transform.Parent == grid ? c.Transform.GetSiblingIndex() : 0;
+        var to = at + by;
+        if (to >= 0 && to < grid.ChildCount)
+        {
+            center.CenterOn(grid.GetChild(to));
         }
     }
 

@@ -11,7 +11,10 @@ namespace Ostrell.Game.Menus;
 
 /// <summary>
 /// The in-level menu, on the menu button: drops the menu "main_menu" down from the top and pulls it back up, and
-/// slides the help panel "help_panel" in and out. Positions are local, in interface units.
+/// slides the help panel "help_panel" in and out. Positions are local, in interface units. While either is open a
+/// veil over the room takes every press that misses them (a press on it is Back), so the room under a popup takes
+/// none. Esc closes the topmost popup first: the service popups, the help panel, the menu, an open keypad; with
+/// none open it drops the menu.
 /// </summary>
 public sealed class ToolboxMenu : Behaviour
 {
@@ -24,7 +27,7 @@ public sealed class ToolboxMenu : Behaviour
     public static readonly Vector3 MenuUp = new(0f, 790f, 0f);
 
     /// <summary>Where the help panel rests in and out.</summary>
-    public static readonly Vector3 HelpIn = new(0f, 110f, 0f);
+    public static readonly Vector3 HelpIn = new(0f, 0f, 0f);
 
     public static readonly Vector3 HelpOut = new(0f, 900f, 0f);
 
@@ -40,6 +43,9 @@ public sealed class ToolboxMenu : Behaviour
 
     /// <summary>The widget that takes the menu button's presses; disabled while the help panel is shown.</summary>
     public UIWidget? menuButtonCollider;
+
+    /// <summary>Dims the room and takes its presses while the menu or the help panel is open.</summary>
+    public UIWidget? veil;
 
     /// <summary>The drop-down menu "main_menu", found before the first frame.</summary>
     public SceneObject? mainMenu;
@@ -62,6 +68,9 @@ public sealed class ToolboxMenu : Behaviour
     /// <summary>The scene's menu, stored at creation; null in scenes without one.</summary>
     public static ToolboxMenu? Instance => inst.Exists() ? inst : null;
 
+    /// <summary>True while the menu or the help panel is open (or on its way in).</summary>
+    public bool IsOpen => isOpenHelpMenu || _helpShown;
+
     /// <summary>"DOOR 0" + n below 10, otherwise "DOOR " + n.</summary>
     public static string DoorTitle(int levelNumber) =>
         (levelNumber < 10 ? "DOOR 0" : "DOOR ") + levelNumber.ToString(CultureInfo.InvariantCulture);
@@ -83,6 +92,8 @@ public sealed class ToolboxMenu : Behaviour
     }
 
     protected override void Awake() => inst = this;
+
+    protected override void OnDestroy() => Runtime.UI.Focus.ArrowsMove = true;
 
     /// <summary>Sets the door title, finds the menu and the help panel and creates their slides.</summary>
     protected override void Start()
@@ -109,19 +120,38 @@ public sealed class ToolboxMenu : Behaviour
         }
     }
 
-    /// <summary>Esc on a keyboard works the menu too: back from the help panel, otherwise a toggle.</summary>
+    /// <summary>Esc on a keyboard closes the topmost popup, or drops the menu when none is open.</summary>
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape))
+        // In the room the arrows tilt; Up and Down step through the buttons only while the menu is open.
+        Runtime.UI.Focus.ArrowsMove = IsOpen;
+        if (!Popups.TakeEscape(Runtime) || Popups.CloseServicePopup(Runtime))
         {
             return;
         }
 
+        if (IsOpen)
+        {
+            Back();
+        }
+        else if (Popups.OpenKeypad(Runtime) is { } keypad)
+        {
+            keypad.hide();
+        }
+        else
+        {
+            changeStateMenu();
+        }
+    }
+
+    /// <summary>One step back: from the help panel to the menu, from the menu to the room.</summary>
+    public void Back()
+    {
         if (_helpShown)
         {
             BackToStateMenu();
         }
-        else
+        else if (isOpenHelpMenu)
         {
             changeStateMenu();
         }
@@ -143,12 +173,15 @@ public sealed class ToolboxMenu : Behaviour
             isOpenHelpMenu = true;
             Play(OpenMeinMenu, CloseMainMenu);
         }
+
+        ShowVeil();
     }
 
     /// <summary>Bound to the help button of the menu: the menu goes up and the help panel comes in.</summary>
     public void ShowHelpPanel()
     {
         _helpShown = true;
+        ShowVeil();
         SetMenuButtonTouchable(false);
         Play(CloseMainMenu, OpenMeinMenu);
         Play(OpenHelp, CloseHelp);
@@ -158,10 +191,13 @@ public sealed class ToolboxMenu : Behaviour
     public void BackToStateMenu()
     {
         _helpShown = false;
+        ShowVeil();
         Play(CloseHelp, OpenHelp);
         Play(OpenMeinMenu, CloseMainMenu);
         SetMenuButtonTouchable(true);
     }
+
+    private void ShowVeil() => veil?.SceneObject.SetActive(IsOpen);
 
     private void SetMenuButtonTouchable(bool value)
     {

@@ -61,24 +61,38 @@ public sealed class AdStandInView : Component
         _network?.OnInterstitialClosed();
     }
 
+    /// <summary>Left and right edges of the banner strip in interface units: it stops short of the menu button.</summary>
+    public const float BannerLeft = -240f;
+
+    public const float BannerRight = 148f;
+
+    /// <summary>Height of the banner strip and its gold edge, from the top of the view down.</summary>
+    public const float BannerHeight = 67f;
+
+    /// <summary>
+    /// The banner stands at the top of the view, left of the menu button, over the room's wall: the inventory bar
+    /// at the bottom stays clear, so items in its slots can be seen.
+    /// </summary>
     private SceneObject BuildBanner(string title)
     {
         var banner = UIRoot.CreateChild(Transform, "Banner");
-        banner.Transform.LocalPosition = new Vector3(0f, -400f, 0f);
+        banner.Transform.LocalPosition = new Vector3(0f, 400f - BannerHeight, 0f);
         var t = banner.Transform;
         var d = BannerDepth;
-        StandInUI.Box(t, "Strip", 0f, 0f, 480f, 64f, Ink, d, new Vector2(0.5f, 0f));
-        StandInUI.Box(t, "Edge", 0f, 64f, 480f, 3f, Gold, d + 1, new Vector2(0.5f, 1f));
-        var icon = StandInUI.Box(t, "Icon", -204f, 32f, 44f, 44f, Sky, d + 1);
+        const float l = BannerLeft;
+        const float r = BannerRight;
+        StandInUI.Box(t, "Strip", (l + r) / 2f, 3f, r - l, 64f, Ink, d, new Vector2(0.5f, 0f));
+        StandInUI.Box(t, "Edge", (l + r) / 2f, 0f, r - l, 3f, Gold, d + 1, new Vector2(0.5f, 0f));
+        var icon = StandInUI.Box(t, "Icon", l + 34f, 35f, 44f, 44f, Sky, d + 1);
         StandInUI.Box(icon.Transform, "Door", 0f, -4f, 20f, 30f, "#8b5a2bff", d + 2);
         StandInUI.Box(icon.Transform, "Knob", 5f, -4f, 4f, 4f, Gold, d + 3);
-        StandInUI.Text(t, "Title", -172f, 42f, title, 18f, "#ffffffff", d + 1, TextAlignment.Left, bold: true);
-        StandInUI.Text(t, "Line", -172f, 20f, "New rooms to escape. Free to play.", 13f, "#c9d3ddff", d + 1, TextAlignment.Left);
-        StandInUI.Box(t, "Tag", -226f, 56f, 22f, 12f, Gold, d + 2);
-        StandInUI.Text(t, "TagText", -226f, 56f, "AD", 9f, Ink, d + 3, bold: true);
-        StandInUI.Button(t, "Get", 190f, 32f, 80f, 40f, Go, d + 1, "GET", 18f, "#ffffffff", () => _network?.OnAdClicked());
+        StandInUI.Text(t, "Title", l + 66f, 45f, title, 18f, "#ffffffff", d + 1, TextAlignment.Left, bold: true);
+        StandInUI.Text(t, "Line", l + 66f, 23f, "New rooms to escape. Free.", 13f, "#c9d3ddff", d + 1, TextAlignment.Left);
+        StandInUI.Box(t, "Tag", l + 14f, 59f, 22f, 12f, Gold, d + 2);
+        StandInUI.Text(t, "TagText", l + 14f, 59f, "AD", 9f, Ink, d + 3, bold: true);
+        StandInUI.Button(t, "Get", r - 44f, 35f, 72f, 40f, Go, d + 1, "GET", 18f, "#ffffffff", () => _network?.OnAdClicked());
 
-        // The strip lies over the room's inventory bar: it takes no presses, so the slots under it stay usable.
+        // The strip lies over the room's wall: it takes no presses, so what hangs there stays usable.
         foreach (var widget in banner.GetComponentsInChildren<UIWidget>(includeInactive: true))
         {
             widget.raycastTarget = false;

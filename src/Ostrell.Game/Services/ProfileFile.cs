@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ostrell.Engine;
@@ -9,12 +8,11 @@ namespace Ostrell.Game.Services;
 /// <summary>
 /// A small JSON object kept in the player's profile folder beside the preference file (the folder of a
 /// <see cref="FilePreferenceStore"/>; in memory only for other stores). Writes are atomic (temporary file, flush,
-/// rename). A file that cannot be read is kept aside under a new name and the data starts empty; it is never
-/// written over.
+/// rename, folder flush). A file that cannot be read, is not a regular file or repeats a key is kept aside under a
+/// new name and the data starts empty; it is never written over.
 /// </summary>
 public sealed class ProfileFile
 {
-    private const int MaxBytes = 1 << 20;
     private readonly Action<string> _log;
     private bool _readOnly;
 
@@ -70,32 +68,30 @@ public sealed class ProfileFile
             return;
         }
 
-        var temp = FilePath + ".tmp-" + Guid.NewGuid().ToString("N")[..8];
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            AtomicFileWriter.Write(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    Data.WriteTo(writer);
-                }
-
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, FilePath, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                Data.WriteTo(writer);
+            });
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             _log($"Could not save {FilePath} ({ex.Message}); the change is kept in memory for this run.");
         }
     }
 
     private void Load()
     {
-        if (FilePath is null || !File.Exists(FilePath))
+        if (FilePath is null)
+        {
+            return;
+        }
+
+        AtomicFileWriter.RemoveStrayTemporaries(FilePath, _log);
+        var content = SmallFileReader.Read(FilePath, SmallFileReader.ProfileFileLimit);
+        if (content.Missing)
         {
             return;
         }
@@ -103,12 +99,12 @@ public sealed class ProfileFile
         string problem;
         try
         {
-            var info = new FileInfo(FilePath);
-            if (info.Length > MaxBytes)
+            // Repeated keys are refused here, while parsing, rather than at the first read of the data.
+            if (content.Bytes is not { } bytes)
             {
-                problem = $"is larger than {MaxBytes} bytes";
+                problem = content.Problem!;
             }
-            else if (JsonNode.Parse(File.ReadAllBytes(FilePath), documentOptions: new JsonDocumentOptions { MaxDepth = 16 }) is JsonObject obj)
+            else if (JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { MaxDepth = 16, AllowDuplicateProperties = false }) is JsonObject obj)
             {
                 Data = obj;
                 return;
@@ -122,7 +118,7 @@ public sealed class ProfileFile
         {
             problem = $"is malformed ({ex.Message})";
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
         {
             problem = $"could not be read ({ex.Message})";
         }
@@ -132,34 +128,15 @@ public sealed class ProfileFile
 
     private void SetAside(string problem)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{FilePath}.damaged-{stamp}-{n}";
-        }
-
         try
         {
-            File.Move(FilePath!, aside);
+            var aside = SmallFileReader.KeepAside(FilePath!);
             _log($"Profile file {FilePath} {problem}; it was kept as {aside} and starts empty.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _readOnly = true;
             _log($"Profile file {FilePath} {problem} and could not be moved aside ({ex.Message}); changes stay in memory.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file harms nothing; the next save writes a new one.
         }
     }
 }

@@ -52,7 +52,13 @@ public sealed class ExtraManager : Component
     }
 
     /// <summary>The direct children in child order.</summary>
-    public SceneObject[] getChildren(Transform transform)
+    public SceneObject[] getChildren(Transform transform) => ChildrenOf(transform);
+
+    /// <summary>
+    /// The children of <paramref name="transform"/> in order, as a new array; what <see cref="getChildren"/> does,
+    /// for level scripts that collect a group's members without creating the manager's object.
+    /// </summary>
+    public static SceneObject[] ChildrenOf(Transform transform)
     {
         var result = new SceneObject[transform.ChildCount];
         for (var i = 0; i < result.Length; i++)

@@ -68,6 +68,8 @@ public sealed class GameManager : Behaviour
         }
 
         _ = AudioManager.Instance;
+        ButtonClickSound.Ensure(Runtime);
+        ScreenMessage.Ensure(Runtime);
         ScenesManager.Instance.openWrapper();
         AudioManager.Instance.updatePlaying();
     }

@@ -28,7 +28,6 @@ public sealed class ScenesManager : Behaviour
     public MainWrapperScript? mainWrapper;
 
     private Routine? _change;
-    private bool _covering;
 
     /// <summary>The persistent manager, created with its curtain on first use.</summary>
     public static ScenesManager Instance => Singleton.Get(ref instance, "_ScenesManager", persistent: true, created: static m => m.init());
@@ -60,8 +59,8 @@ public sealed class ScenesManager : Behaviour
 
     /// <summary>
     /// Starts a change to <paramref name="targetSceneName"/> behind the curtain; false (and nothing happens) when no
-    /// such scene can be loaded. Requests while the curtain closes or stays closed are accepted and ignored, so a
-    /// double click never loads twice.
+    /// such scene can be loaded. Requests while a change runs (the curtain closing, closed or opening) are accepted
+    /// and ignored, so a double click never loads twice and every change runs its hooks once.
     /// </summary>
     public bool changeScene(string targetSceneName)
     {
@@ -71,7 +70,7 @@ public sealed class ScenesManager : Behaviour
             return false;
         }
 
-        if (_covering && IsChanging)
+        if (IsChanging)
         {
             return true;
         }
@@ -81,7 +80,6 @@ public sealed class ScenesManager : Behaviour
             showInterstitialAds();
         }
 
-        _covering = true;
         Runtime.Scenes.Expect(targetSceneName);
         Wrapper.Close();
         _change = StartCoroutine(ChangeRoutine(targetSceneName));
@@ -145,6 +143,7 @@ public sealed class ScenesManager : Behaviour
     /// <summary>Runs when the curtain has closed, before the next scene loads: switches the bootstrap's behaviours off.</summary>
     public void OnAfterClosingScene()
     {
+        Runtime.Log.Write("ScenesManager: curtain closed over " + Runtime.Scenes.Active.Name);
         // The running manager only: spawning one here would open the curtain over the old scene.
         if (GameManager.inst.Exists())
         {
@@ -155,6 +154,7 @@ public sealed class ScenesManager : Behaviour
     /// <summary>Runs when the curtain has opened: the interstitial every fifth level from 10, then the rating hook.</summary>
     public void OnAfterOpeningScene()
     {
+        Runtime.Log.Write("ScenesManager: curtain opened over " + Runtime.Scenes.Active.Name);
         var n = parseLevelIdToNumber(runLinkLevelId);
         if (!isRunGameScene || Const.isDesktop)
         {
@@ -166,7 +166,27 @@ public sealed class ScenesManager : Behaviour
             showInterstitialAds();
         }
 
-        RatingPrompt.OnLevelOpened(n);
+        // One popup at a time: the rating prompt waits for an interstitial on screen to be closed.
+        if (InterstitialOnScreen())
+        {
+            StartCoroutine(RateAfterInterstitial(n));
+        }
+        else
+        {
+            RatingPrompt.OnLevelOpened(n);
+        }
+    }
+
+    private bool InterstitialOnScreen() => Runtime.Find("_AdStandIn")?.GetComponent<AdStandInView>() is { CardVisible: true };
+
+    private IEnumerator RateAfterInterstitial(int level)
+    {
+        while (InterstitialOnScreen())
+        {
+            yield return null;
+        }
+
+        RatingPrompt.OnLevelOpened(level);
     }
 
     private MainWrapperScript Wrapper
@@ -195,7 +215,6 @@ public sealed class ScenesManager : Behaviour
             GameManager.inst.enable();
         }
 
-        _covering = false;
         Wrapper.Open();
         yield return new WaitForSeconds(Wrapper.openDuration);
         OnAfterOpeningScene();

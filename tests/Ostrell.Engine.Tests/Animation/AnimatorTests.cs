@@ -1,3 +1,4 @@
+using Ostrell.Bench;
 using Ostrell.Engine.Animation;
 using static Ostrell.Engine.Tests.Animation.Anim;
 

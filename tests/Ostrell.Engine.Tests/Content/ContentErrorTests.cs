@@ -65,4 +65,50 @@ public sealed class ContentErrorTests : IDisposable
         Assert.Contains(reason, ex.Reason, StringComparison.Ordinal);
         Assert.StartsWith($"{ex.File}:{line}:{column}: ", ex.Message, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// Files broken below the level of their keys; each replaces one file of a sound folder ("build", "scene" X or
+    /// template "T"), and validation must name it at <c>place</c> (file:line:column) with <c>reason</c>.
+    /// </summary>
+    public static TheoryData<string, string, byte[], string, string> BrokenFiles => new()
+    {
+        { "blank scene", "scene", [], "X.yaml:1:1", "the scene file is empty" },
+        { "scene of comments", "scene", "# the room comes later\n"u8.ToArray(), "X.yaml:1:1", "the scene file is empty" },
+        { "null scene", "scene", "~\n"u8.ToArray(), "X.yaml:1:1", "the scene file is empty" },
+        { "bad byte in a comment", "scene", [.. "objects: []\n# caf"u8, 0xE9, .. "\n"u8], "X.yaml:2:6", "not valid UTF-8 text (byte 0xe9)" },
+        { "bad byte in a template", "template", [.. "name: T\ntag: \"a"u8, 0xC3, 0x28, .. "\"\n"u8], "T.yaml:2:8", "not valid UTF-8" },
+        { "empty build list", "build", "# scenes go here\n"u8.ToArray(), "build.yaml:1:1", "build.yaml lists no scenes" },
+        { "build list []", "build", "[]\n"u8.ToArray(), "build.yaml:1:1", "build.yaml lists no scenes" },
+        { "template nested 20,000 deep", "template", [.. "name: T\ntag: "u8, .. Enumerable.Repeat((byte)'[', 20_000), .. Enumerable.Repeat((byte)']', 20_000)], "T.yaml:2:69", "nested more than 64 deep" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void Validation_names_a_file_broken_below_its_keys_at_its_place(string kind, string file, byte[] bytes, string place, string reason)
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "scenes"));
+        Directory.CreateDirectory(Path.Combine(_root, "templates"));
+        File.WriteAllText(Path.Combine(_root, "build.yaml"), "- X\n");
+        File.WriteAllText(Path.Combine(_root, "scenes", "X.yaml"), "\uFEFFobjects:\n  - template: T\n");
+        File.WriteAllText(Path.Combine(_root, "templates", "T.yaml"), "name: T\n");
+        Assert.Empty(ContentValidator.ValidateAll(_root));
+        var path = file switch
+        {
+            "build" => Path.Combine(_root, "build.yaml"),
+            "scene" => Path.Combine(_root, "scenes", "X.yaml"),
+            _ => Path.Combine(_root, "templates", "T.yaml"),
+        };
+        File.WriteAllBytes(path, bytes);
+
+        // A template's problem is also listed where a scene copies it.
+        var messages = ContentValidator.ValidateAll(_root);
+
+        Assert.NotEmpty(messages);
+        Assert.All(messages, message =>
+        {
+            Assert.StartsWith(Path.Combine(Path.GetDirectoryName(path)!, place) + ": ", message, StringComparison.Ordinal);
+            Assert.Contains(reason, message, StringComparison.Ordinal);
+            Assert.True(message.Length < 400, kind);
+        });
+    }
 }

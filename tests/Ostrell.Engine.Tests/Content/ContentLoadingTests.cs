@@ -65,7 +65,7 @@ public sealed class ContentLoadingTests
 
         var meta = runtime.Scenes.ActiveMetadata();
         Assert.Equal(new[] { "Look at the lamp.", "The switch is under the rug." }, meta.Hints);
-        Assert.Equal(("stone", "calm"), (meta.Theme, meta.Get("music")));
+        Assert.Equal("calm", meta.Get("music"));
     }
 
     [Fact]
@@ -116,7 +116,6 @@ public sealed class ContentLoadingTests
         runtime.Scenes.LoadScene("Sandbox");
         runtime.Frame(1 / 60f);
         Assert.Equal(("Sandbox", -1), (runtime.Scenes.Active.Name, runtime.Scenes.Active.BuildIndex));
-        Assert.Equal("wood", runtime.Scenes.ActiveMetadata().Theme);
         Assert.Empty(runtime.Scenes.ActiveMetadata().Hints);
     }
 
@@ -128,6 +127,7 @@ public sealed class ContentLoadingTests
 
         var first = source.BuildScene("Room", runtime);
         var second = source.BuildScene("Room", runtime);
+        Assert.Equal(new[] { "Room", "Exit" }, first.Select(static o => o.Name));
         var a = first[0].Transform.Find("Lamp1")!.SceneObject.GetComponent<ProbeLamp>()!;
         var b = second[0].Transform.Find("Lamp1")!.SceneObject.GetComponent<ProbeLamp>()!;
         Assert.NotSame(a.steps, b.steps);

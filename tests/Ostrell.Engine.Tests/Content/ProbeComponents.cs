@@ -78,3 +78,9 @@ public sealed class ProbeSwitch : Behaviour
         ContentAssets.Register((name, _) => name is "beep" or "door" ? new ProbeClip(name) : null);
     }
 }
+
+/// <summary>Some of the game's component types have lower-case names; content names them as they stand.</summary>
+public sealed class probeDial : Behaviour
+{
+    public float angle;
+}

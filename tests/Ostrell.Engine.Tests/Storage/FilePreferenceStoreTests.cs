@@ -88,6 +88,65 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(aside));
     }
 
+    /// <summary>Entries in the file's place that are not a small regular file; each makes the entry and returns what it is.</summary>
+    public static TheoryData<string> UnusableEntries => new() { "fifo", "link to /dev/zero", "huge file", "folder", "dangling link" };
+
+    [Theory]
+    [MemberData(nameof(UnusableEntries))]
+    public async Task An_entry_that_is_not_a_small_regular_file_is_moved_aside_like_a_damaged_file_without_being_read(string kind)
+    {
+        Directory.CreateDirectory(_dir);
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+            case "huge file":
+                using (var huge = File.Create(FilePath))
+                {
+                    huge.SetLength(3L << 30);
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(FilePath);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(FilePath, Path.Combine(_dir, "nowhere"));
+                break;
+        }
+
+        // Reading a FIFO would wait for a writer and /dev/zero never ends: the store must open at once.
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Empty(store.Snapshot());
+        Assert.False(store.IsReadOnly);
+        Assert.NotNull(store.DamagedFileKeptAt);
+        Assert.False(File.Exists(FilePath) || Directory.Exists(FilePath));
+        Assert.Matches(@"^Preferences file .* it was kept as .*\.damaged-.* and the game starts from defaults\.$", Assert.Single(_log));
+        store.SetInt("Level", 2);
+        Assert.Equal(2, Open().GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_as_it_stands()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"Level\": 14}")]);
+
+        var store = Open();
+
+        Assert.Equal((14, null), (store.GetInt("Level"), store.DamagedFileKeptAt));
+        Assert.Empty(_log);
+    }
+
     [Fact]
     public void A_second_damaged_file_gets_its_own_name()
     {

@@ -28,7 +28,7 @@ public sealed class ExitTests
             foreach (var kv in before)
             {
                 var parts = kv.Split('=');
-                store.SetInt(parts[0], int.Parse(parts[1]));
+                store.SetInt(parts[0], int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
             }
         });
         var door = f.Door;

@@ -1,4 +1,5 @@
 using Ostrell.Engine;
+using Ostrell.Engine.Input;
 using Ostrell.Engine.Messaging;
 using Ostrell.Game.Exits;
 
@@ -58,13 +59,20 @@ public sealed class KeypadTests
     [InlineData("407")]
     [InlineData("40711")]
     [InlineData("1407")]
-    public void A_wrong_entry_sounds_the_error_and_clears_the_display(string entry)
+    public void A_wrong_entry_sounds_the_error_shows_it_on_the_display_and_clears(string entry)
     {
         var f = ShownKeypad("4071");
         var listener = f.Keypad.SceneObject.AddComponent<SuccessCounter>();
+        var color = f.Keypad.label!.color;
         Type(f, entry + "E");
         Assert.Equal("", f.Keypad.solution);
-        Assert.Equal("", f.Keypad.label!.text);
+        Assert.Equal(KeyboardEngine.WrongText, f.Keypad.label!.text);
+        Assert.NotEqual(color, f.Keypad.label.color);
+        f.Driver.Wait(KeyboardEngine.WrongSeconds + 0.1f);
+        Assert.Equal("", f.Keypad.label.text);
+        Assert.Equal(color, f.Keypad.label.color);
+        Type(f, "4");
+        Assert.Equal("4", f.Keypad.label.text);
         Assert.Contains("error", f.Played());
         Assert.Equal(0, listener.Count);
         Assert.True(f.Runtime.Find("Keypad/Caller") is not null);
@@ -119,5 +127,30 @@ public sealed class KeypadTests
         var onKeypad = f.Keypad.SceneObject.AddComponent<SuccessCounter>();
         Type(f, "12E");
         Assert.Equal(1, onKeypad.Count);
+    }
+
+    [Fact]
+    public void The_shown_keypad_takes_digit_keys_backspace_and_enter_and_esc_sends_it_away()
+    {
+        var f = ShownKeypad("4071");
+        var listener = f.Keypad.SceneObject.AddComponent<SuccessCounter>();
+        foreach (var key in new[] { Key.D4, Key.D0, Key.D9, Key.Backspace, Key.D7, Key.D1 })
+        {
+            f.Driver.PressKey(key);
+        }
+
+        Assert.Equal("4071", f.Keypad.label!.text);
+        Assert.Equal(5, KeySounds(f));
+        f.Driver.PressKey(Key.Enter);
+        Assert.Equal(1, listener.Count);
+
+        var g = ShownKeypad("1");
+        var pad = g.Runtime.Scenes.FindPath("Keypad/Pad", includeInactive: true)!;
+        g.Driver.PressKey(Key.Escape);
+        g.Driver.Wait(0.5f);
+        Assert.False(pad.ActiveSelf);
+        Assert.False(g.Keypad.IsShown);
+        g.Driver.PressKey(Key.D1);
+        Assert.Equal("", g.Keypad.solution);
     }
 }

@@ -163,6 +163,32 @@ public sealed class GestureTests
         Assert.Equal(100f, dial.Transform.LocalEulerAngles.Z, 2);
     }
 
+    [Theory]
+    [InlineData(1, 0, 0, 1, 90)]
+    [InlineData(0, 1, 1, 0, -90)]
+    [InlineData(1, 0, -1, 0, 180)]
+    [InlineData(1, 1, 3, 3, 0)]
+    [InlineData(1, 0, 0, 0, 0)]
+    public void Turning_by_circling_measures_the_signed_turn_between_two_offsets(float fx, float fy, float tx, float ty, float degrees)
+    {
+        var turn = TurnByCircling.FromTo(new Vector2(fx, fy), new Vector2(tx, ty));
+        Assert.Equal((degrees + 360f) % 360f, TurnByCircling.ZDegrees(turn), 2);
+        Assert.Equal(degrees * MathF.PI / 180f, TurnByCircling.Angle(new Vector2(fx, fy), new Vector2(tx, ty)), 4);
+    }
+
+    [Fact]
+    public void A_press_on_the_pivot_itself_turns_nothing()
+    {
+        var room = new RoomFixture();
+        var dial = room.Box("Dial", 0, 0);
+        var turn = new TurnByCircling();
+        Assert.True(turn.Begin(dial.Transform, room.Runtime, room.ScreenOf(0, 0)));
+        Assert.Null(turn.Turn(room.ScreenOf(0.4f, 0)));
+        Assert.True(turn.Begin(dial.Transform, room.Runtime, room.ScreenOf(0.4f, 0)));
+        Assert.Null(turn.Turn(room.ScreenOf(0, 0)));
+        Assert.NotNull(turn.Turn(room.ScreenOf(0, 0.4f)));
+    }
+
     [Fact]
     public void A_wipe_reaches_its_target_in_four_drags_and_completes_on_the_fifth()
     {

@@ -88,4 +88,26 @@ public sealed class TouchEngineTests
         room.Driver.Drag(room.ScreenOf(2, 2), "A", 0.2f);
         Assert.Empty(a.Got);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_that_begins_on_the_interface_reaches_no_room_object_by_any_channel(bool desktop)
+    {
+        var room = new RoomFixture(desktop, forced: true);
+        var under = room.Box("Under", 0, 0);
+        var beside = room.Box("Beside", 1.5f, 0);
+        var root = Ostrell.Engine.UI.UIRoot.Create(room.Runtime);
+        var sprite = root.Add<Ostrell.Engine.UI.UISprite>("Card");
+        sprite.width = 60f;
+        sprite.height = 60f;
+        var at = room.ScreenOf(0, 0);
+        sprite.Transform.LocalPosition = new System.Numerics.Vector3(root.ScreenToInterface(at), 0f);
+        room.Host.RunFrames(1);
+
+        room.Driver.Drag(at, room.ScreenOf(1.5f, 0), 0.2f);
+
+        Assert.Empty(under.Got);
+        Assert.Empty(beside.Got);
+    }
 }

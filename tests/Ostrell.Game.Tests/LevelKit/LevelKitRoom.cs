@@ -12,53 +12,28 @@ namespace Ostrell.Game.Tests.LevelKit;
 /// The game over a content folder in a headless host, started in one scene as a host starts it, with a player
 /// driver and an in-memory preference store.
 /// </summary>
-internal sealed class LevelKitRoom
+internal sealed class LevelKitRoom : GameRun
 {
     public LevelKitRoom(string scene, string? contentRoot = null, Action<IPreferenceStore>? progress = null)
+        : base(contentRoot, progress: progress)
     {
-        var doubles = new PlatformTestDoubles();
-        doubles.SystemInfo.IsDesktop = true;
-        progress?.Invoke(Prefs);
-        Runtime = GameSetup.CreateRuntime(contentRoot, Prefs, doubles.Services, catchExceptions: false);
-        Runtime.Log.Sink = null;
-        Host = new HeadlessHost(Runtime);
-        Driver = new PlayerDriver(Host);
-        Runtime.Scenes.LoadImmediately(scene);
-        Host.Step();
+        LoadScene(scene);
         Settle();
     }
 
-    public MemoryPreferenceStore Prefs { get; } = new();
-
-    public Runtime Runtime { get; }
-
-    public HeadlessHost Host { get; }
-
-    public PlayerDriver Driver { get; }
-
-    public string SceneName => Runtime.Scenes.Active.Name;
+    public IPreferenceStore Prefs => Store;
 
     public ToolboxMenu Menu => ToolboxMenu.Instance ?? throw new InvalidOperationException("No menu in " + SceneName);
 
     public HelpPanel Help => Get<HelpPanel>("help_panel");
 
-    public Exits.Exit Door => Get<Exits.Exit>("Exit");
-
     public float MenuY => Runtime.Find("main_menu")!.Transform.LocalPosition.Y;
 
     public float HelpY => Runtime.Find("help_panel")!.Transform.LocalPosition.Y;
 
-    public SceneObject Object(string nameOrPath) =>
-        Runtime.Scenes.FindPath(nameOrPath, includeInactive: true) ?? Runtime.Find(nameOrPath)
-        ?? throw new InvalidOperationException($"No '{nameOrPath}' in {SceneName}.");
-
-    public T Get<T>(string nameOrPath) where T : class =>
-        Object(nameOrPath).GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{nameOrPath}'.");
+    public SceneObject Object(string nameOrPath) => Obj(nameOrPath);
 
     public int State(int level) => ProgressManager.Instance.getLevelState(level);
-
-    /// <summary>Runs frames until no curtain-covered scene change is under way.</summary>
-    public void Settle() => Driver.WaitUntil(() => !ScenesManager.Instance.IsChanging, 5f, "the scene change to end");
 
     /// <summary>Clicks the menu button and lets the slide finish.</summary>
     public void ToggleMenu()
@@ -137,6 +112,12 @@ internal static class LevelKitContent
             File.Copy(file, to);
         }
 
+        // The build list names only the levels written here, so every other level has no scene.
+        var list = Path.Combine(target, "build.yaml");
+        File.WriteAllLines(list, File.ReadAllLines(list)
+            .Where(static l => !(l.TrimStart().StartsWith("- Level", StringComparison.Ordinal) && l.Trim() != "- LevelList"))
+            .Concat(Levels.Values.Select(static s => "- " + s)));
+
         foreach (var scene in Levels.Values)
         {
             File.WriteAllText(Path.Combine(target, "scenes", scene + ".yaml"), $$"""
@@ -144,7 +125,6 @@ internal static class LevelKitContent
                   - "{{Hint1}}"
                   - "{{Hint2}}"
                   - "{{Hint3}}"
-                theme: wood
                 objects:
                   - template: RoomWood
                   - template: InventoryBar

@@ -156,7 +156,7 @@ public sealed class MenuTests
         room.Driver.Click("LevelMenu/main_menu/Help");
         room.Driver.Wait(0.4f);
 
-        Assert.Equal(110f, room.HelpY, 0.01f);
+        Assert.Equal(ToolboxMenu.HelpIn.Y, room.HelpY, 0.01f);
         Assert.Equal(790f, room.MenuY, 0.01f);
         Assert.False(room.Menu.menuButtonCollider!.enabled);
         Assert.True(room.Menu.isOpenHelpMenu);
@@ -185,5 +185,38 @@ public sealed class MenuTests
         Assert.Equal(240f, room.MenuY, 0.01f);
         Assert.True(room.Menu.menuButtonCollider!.enabled);
         Assert.Equal("Level003", room.SceneName);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_the_menu_or_the_help_panel_is_open_the_room_takes_no_press_and_a_press_on_it_goes_back(bool help)
+    {
+        var room = Level(7);
+        var at = room.Runtime.MainCamera!.WorldToScreenPoint(room.Object("Coin").Transform.Position);
+        var coin = new System.Numerics.Vector2(at.X, at.Y);
+        room.ToggleMenu();
+        if (help)
+        {
+            room.Driver.Click("LevelMenu/main_menu/Help");
+            room.Driver.Wait(0.4f);
+            Assert.True(room.Runtime.UI.IsPointerOverUI(coin));
+            room.Driver.Click("Coin");
+            Assert.False(room.Get<Entity>("Coin").IsInInventory);
+            room.Driver.PressKey(Key.Escape);
+            room.Driver.Wait(0.4f);
+            Assert.True(room.Menu.isOpenHelpMenu);
+        }
+
+        // The menu leaves the coin in sight, dimmed: a press there goes back to the room and takes nothing.
+        Assert.Equal("Veil", room.Runtime.UI.Input.HitTest(coin)?.SceneObject.Name);
+        room.Driver.Click("Coin");
+        room.Driver.Wait(0.4f);
+        Assert.False(room.Get<Entity>("Coin").IsInInventory);
+        Assert.False(room.Menu.IsOpen);
+        Assert.Null(room.Runtime.UI.Input.HitTest(coin));
+
+        room.Driver.Click("Coin");
+        Assert.True(room.Get<Entity>("Coin").IsInInventory);
     }
 }

@@ -12,40 +12,17 @@ namespace Ostrell.Game.Tests.Levels;
 /// A level scene loaded fresh from content and played through the player driver alone: in desktop mode (the mouse
 /// path), or with <paramref name="phone"/> as on a phone (finger touches, the platform says "not desktop").
 /// </summary>
-public sealed class LevelRun
+public sealed class LevelRun : GameRun
 {
     public LevelRun(string sceneName, bool phone = false)
+        : base(phone: phone)
     {
-        var platform = new PlatformTestDoubles();
-        platform.SystemInfo.IsDesktop = !phone;
-        Runtime = GameSetup.CreateRuntime(preferences: Store, platform: platform.Services, catchExceptions: false);
         Runtime.Log.Sink = Log.Add;
-        Host = new HeadlessHost(Runtime);
-        Driver = new PlayerDriver(Host) { UseTouches = phone };
-        Runtime.Scenes.LoadImmediately(sceneName);
-        Host.Step();
+        LoadScene(sceneName);
     }
-
-    public MemoryPreferenceStore Store { get; } = new();
 
     /// <summary>Every log line of the run.</summary>
     public List<string> Log { get; } = new();
-
-    public Runtime Runtime { get; }
-
-    public HeadlessHost Host { get; }
-
-    public PlayerDriver Driver { get; }
-
-    public Exits.Exit Door => Get<Exits.Exit>("Exit");
-
-    /// <summary>An object by path from a scene root (inactive ones too), else an active one by name.</summary>
-    public SceneObject Obj(string nameOrPath) =>
-        Runtime.Scenes.FindPath(nameOrPath, includeInactive: true) ?? Runtime.Find(nameOrPath)
-        ?? throw new InvalidOperationException($"No object '{nameOrPath}'.");
-
-    public T Get<T>(string nameOrPath) where T : class =>
-        Obj(nameOrPath).GetComponent<T>() ?? throw new InvalidOperationException($"'{nameOrPath}' has no {typeof(T).Name}.");
 
     public bool ColliderOn(string path) => Get<Collider2D>(path).enabled;
 
@@ -70,29 +47,10 @@ public sealed class LevelRun
         .ToList();
 
     /// <summary>Drags an item held in the inventory from its slot onto an object of the room.</summary>
-    public void Drop(string item, string onto)
-    {
-        var slot = Obj(item).Transform.Parent?.SceneObject ?? throw new InvalidOperationException(item + " is in no slot");
-        Driver.Drag(slot, onto);
-    }
+    public void Drop(string item, string onto) => Driver.Use(item, onto);
 
     /// <summary>Calls the keypad up (unless it is up already), types the code and presses enter.</summary>
-    public void TypeCode(string code, bool callUp = true)
-    {
-        if (callUp)
-        {
-            Driver.Click("Keypad/Caller");
-        }
-
-        Driver.Wait(1f);
-        foreach (var k in code)
-        {
-            Driver.Click("Keypad/Pad/Keys/Key" + k);
-        }
-
-        Driver.Click("Keypad/Pad/Keys/KeyEnter");
-        Driver.Wait(0.5f);
-    }
+    public void TypeCode(string code, bool callUp = true) => Driver.TypeCode(code, callUp);
 
     /// <summary>
     /// Waits for the door to open, then checks it belongs to <paramref name="levelNumber"/> and that the store holds

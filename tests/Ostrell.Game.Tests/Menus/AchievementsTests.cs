@@ -29,4 +29,20 @@ public sealed class AchievementsTests
         Assert.Equal(new[] { "menu_mark_solved", "menu_mark_solved", "menu_mark_open", "menu_mark_locked" }, marks.Take(4));
         Assert.Equal("Level0100", kit.Find<SolvedLevels>("Stage5").markers!.GetChild(19).SceneObject.Name);
     }
+
+    [Fact]
+    public void A_solved_medal_starts_its_level_and_a_locked_one_is_no_button()
+    {
+        var kit = new GameKit();
+        kit.Runtime.Scenes.LoadImmediately("Empty");
+        ProgressManager.Instance.setLevelState(1, State.Opened);
+        ProgressManager.Instance.setLevelState(2, State.Available);
+        kit.Load("Achievements").Driver.Wait(0.5f);
+
+        Assert.Null(kit.Runtime.Scenes.FindPath("UI Root/Scroll View/UIGrid/Stage1/Marks/Level003")!.GetComponent<LevelButton>());
+        Assert.Equal("001", kit.Runtime.Scenes.FindPath("UI Root/Scroll View/UIGrid/Stage1/Marks/Level001/Id")!.GetComponent<UILabel>()!.text);
+
+        kit.Driver.Click("UI Root/Scroll View/UIGrid/Stage1/Marks/Level001");
+        kit.Driver.WaitUntil(() => kit.SceneName == "Level001", 3f, "level 1 to load");
+    }
 }

@@ -28,7 +28,7 @@ public sealed class LevelSelectionTests
     [Fact]
     public void Level_buttons_show_the_states_of_a_seeded_profile_and_start_only_reachable_levels()
     {
-        var kit = new GameKit();
+        var kit = new GameKit(TestContent.WithoutLevels);
         kit.Runtime.Scenes.LoadImmediately("Empty");
         Seed(kit, (1, State.Opened), (2, State.Opened), (3, State.Opened), (4, State.Available), (6, State.Available), (101, State.Available));
         kit.Prefs.SetInt("CurrentStage", 1);
@@ -123,6 +123,53 @@ public sealed class LevelSelectionTests
         Assert.Equal(-600f, content.LocalPosition.X, 1);
         Assert.Equal(975f * -600f / 750f, fg.LocalPosition.X, 1);
         Assert.Equal(Vector3.One, kit.Runtime.Find("Stage4")!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Stage_cards_and_level_pages_move_with_the_arrow_keys_and_the_wheel_and_tab_reaches_the_buttons()
+    {
+        var kit = new GameKit().Load("MenuLevels");
+        kit.Driver.Wait(1f);
+        var center = kit.Find<UICenterOnChild>("UIGrid");
+        string Centred() => center.centeredObject?.Name ?? "none";
+        void Wheel(float notches)
+        {
+            kit.Runtime.Input.AddMouseWheel(notches);
+            kit.Driver.Wait(0.6f);
+        }
+
+        kit.Driver.PressKey(Engine.Input.Key.Right);
+        kit.Driver.Wait(0.6f);
+        Assert.Equal("Stage2", Centred());
+        Wheel(-1f);
+        Assert.Equal("Stage3", Centred());
+        Wheel(1f);
+        kit.Driver.PressKey(Engine.Input.Key.Left);
+        kit.Driver.Wait(0.6f);
+        Assert.Equal("Stage1", Centred());
+        kit.Driver.PressKey(Engine.Input.Key.Left);
+        kit.Driver.Wait(0.6f);
+        Assert.Equal("Stage1", Centred());
+
+        // The first stage's card is a button: Tab reaches it and Enter opens it.
+        for (var i = 0; i < 20 && kit.Runtime.UI.Focus.Focused?.SceneObject.Name != "Stage1"; i++)
+        {
+            kit.Driver.PressKey(Engine.Input.Key.Tab);
+        }
+
+        Assert.Equal("Stage1", kit.Runtime.UI.Focus.Focused?.SceneObject.Name);
+        kit.Driver.PressKey(Engine.Input.Key.Enter);
+        kit.Settle();
+        kit.Driver.Wait(1f);
+        Assert.Equal("LevelList", kit.SceneName);
+
+        var pager = kit.Find<LevelListPager>("UI Root");
+        var page = pager.CurrentPage;
+        kit.Driver.PressKey(Engine.Input.Key.Right);
+        kit.Driver.Wait(0.6f);
+        Assert.Equal(page + 1, pager.CurrentPage);
+        Wheel(1f);
+        Assert.Equal(page, pager.CurrentPage);
     }
 
     [Fact]

@@ -143,4 +143,43 @@ public sealed class MainMenuTests
         kit.Driver.PressKey(Engine.Input.Key.Escape);
         Assert.False(ScenesManager.Instance.IsChanging);
     }
+
+    [Fact]
+    public void The_sibling_card_shows_until_its_link_is_followed_and_the_privacy_link_opens_the_legal_page()
+    {
+        var kit = new GameKit().Load("MainMenu");
+        kit.Driver.Wait(1.6f);
+        var card = kit.Runtime.Find("CrossPromotion")!;
+        Assert.True(card.GetComponent<Engine.Rendering.SpriteRenderer>()!.enabled);
+        Assert.Equal(ServiceSettings.GetOrDefault(kit.Runtime, "siblingGameTitle"), kit.Runtime.Scenes.FindPath("UI Root/CrossPromotion/Title")!.GetComponent<Engine.UI.UILabel>()!.text);
+
+        kit.Driver.Click("Privacy");
+        kit.Driver.Click("UI Root/CrossPromotion/Get");
+        Assert.Equal([ServiceSettings.Get(kit.Runtime, ServiceSettings.LegalPageUrl), ServiceSettings.SiblingStoreAddress(kit.Runtime)], kit.Doubles.Addresses.Opened);
+        Assert.False(card.ActiveSelf);
+        Assert.Equal(2, kit.Prefs.GetInt(AdsController.LinkFollowedKey));
+
+        kit.Load("MainMenu");
+        Assert.False(kit.Runtime.Scenes.FindPath("UI Root/CrossPromotion", includeInactive: true)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Interface_buttons_click_and_an_address_that_cannot_be_opened_is_said_on_screen()
+    {
+        var settings = BuildSettings.FromPairs(new Dictionary<string, string> { [ServiceSettings.SocialPageKey] = "file:///etc/passwd" });
+        var kit = new GameKit(settings: settings).Load("MainMenu");
+        kit.Driver.Wait(1f);
+        var message = kit.Find<ScreenMessage>(ScreenMessage.ObjectName);
+        Assert.Null(message.Shown);
+        int Clicks() => kit.Runtime.Audio.History.Count(static r => r.Clip.Name == ButtonClickSound.ClipName);
+
+        kit.Driver.Click("f");
+        Assert.Equal(1, Clicks());
+        Assert.Equal(ScreenMessage.AddressFailedText, message.Shown);
+        kit.Driver.Wait(ScreenMessage.Seconds + 0.1f);
+        Assert.Null(message.Shown);
+
+        kit.Driver.Click("Levels");
+        Assert.Equal(2, Clicks());
+    }
 }

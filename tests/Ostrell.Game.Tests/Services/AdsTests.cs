@@ -43,10 +43,20 @@ public sealed class AdsTests
         Assert.Equal(kit.Setting(ServiceSettings.AdAppKey), net.AppKey);
         Assert.True(net.BannerVisible);
 
-        // The banner lies over the inventory bar and must leave its slots pressable.
+        // The banner keeps clear of the inventory bar (the bottom 120 of 800 design pixels) and of the menu button
+        // (top right), and takes no press where it lies.
         var screen = kit.Runtime.Screen;
         var banner = kit.Runtime.Find("Banner")!.Transform;
-        var hit = kit.Runtime.UI.Input.HitTest(new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.04f));
+        var camera = kit.Runtime.Find("Banner")!.GetComponentInParent<Ostrell.Engine.UI.UIRoot>()!.Camera;
+        foreach (var w in banner.SceneObject.GetComponentsInChildren<Ostrell.Engine.UI.UIWidget>())
+        {
+            var low = camera.WorldToScreenPoint(w.Transform.TransformPoint(new System.Numerics.Vector3(-w.pivot.X * w.width, -w.pivot.Y * w.height, 0f)));
+            var high = camera.WorldToScreenPoint(w.Transform.TransformPoint(new System.Numerics.Vector3((1 - w.pivot.X) * w.width, (1 - w.pivot.Y) * w.height, 0f)));
+            Assert.True(low.Y > screen.Height * 120f / 800f, $"{w.SceneObject.Name} reaches down to {low.Y}");
+            Assert.True(high.X < screen.Width * (240f + 160f) / 480f || low.Y > screen.Height, $"{w.SceneObject.Name} covers the menu button");
+        }
+
+        var hit = kit.Runtime.UI.Input.HitTest(new System.Numerics.Vector2(screen.Width * 0.3f, screen.Height * 0.97f));
         Assert.False(hit is not null && hit.Transform.IsChildOf(banner), "the banner took the press");
 
         ads.ShowIterstitial();

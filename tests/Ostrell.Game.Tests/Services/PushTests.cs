@@ -35,6 +35,35 @@ public sealed class PushTests
         Assert.Single(Directory.GetFiles(profile.Dir, LocalPushService.FileName + ".damaged-*"));
     }
 
+    [Theory]
+    [InlineData("repeated key", "{\"playerId\": \"a\", \"playerId\": \"b\"}")]
+    [InlineData("repeated key in the tags", "{\"playerId\": \"a\", \"tags\": {\"x\": \"1\", \"x\": \"1\"}}")]
+    public void A_push_file_that_repeats_a_key_is_kept_aside_and_the_profile_gets_a_new_id(string kind, string json)
+    {
+        using var profile = new TempProfile();
+        Directory.CreateDirectory(profile.Dir);
+        var path = Path.Combine(profile.Dir, LocalPushService.FileName);
+        File.WriteAllText(path, json);
+        var stray = path + ".tmp-0badf00d";
+        File.WriteAllText(stray, "{");
+
+        var kit = new ServiceKit(store: profile.Open()).InEmptyScene();
+        PushController.Instance.StartOSC();
+        kit.Host.Step();
+        kit.Push.SendTag("news", "1");
+
+        var id = PushController.Instance.GetPlayerId();
+        Assert.True(Guid.TryParse(id, out _), kind);
+        Assert.Equal(json, File.ReadAllText(Assert.Single(Directory.GetFiles(profile.Dir, LocalPushService.FileName + ".damaged-*"))));
+        Assert.False(File.Exists(stray));
+
+        // The new id holds from then on.
+        kit = new ServiceKit(store: profile.Open()).InEmptyScene();
+        PushController.Instance.StartOSC();
+        kit.Host.Step();
+        Assert.Equal(id, PushController.Instance.GetPlayerId());
+    }
+
     [Fact]
     public void Five_taps_within_a_second_copy_the_id_and_confirm_it_four_do_nothing()
     {

@@ -77,4 +77,27 @@ public sealed class RatingTests
         Assert.Equal(["https://example.com/walkthrough"], kit.Doubles.Addresses.Opened);
         Assert.Equal(["file:///etc/passwd"], kit.Doubles.Addresses.Refused);
     }
+
+    [Fact]
+    public void Esc_closes_the_rating_prompt_then_the_ad_card_one_at_a_time()
+    {
+        var kit = new ServiceKit(phone: true).Launch();
+        kit.Driver.Wait(LocalAdNetwork.LoadDelaySeconds + 0.1f);
+        kit.Runtime.Scenes.LoadScene("Empty");
+        kit.Host.Step();
+        AdsManager.Instance.ShowIterstitial();
+        RatingPrompt.OnLevelOpened(20);
+        new Engine.SceneObject("Back").AddComponent<Ostrell.Game.Menus.BackKey>();
+        Assert.True(kit.Ads.InterstitialVisible);
+        Assert.NotNull(kit.Native.Dialog);
+
+        kit.Driver.PressKey(Engine.Input.Key.Escape);
+        kit.Host.Step();
+        Assert.Null(kit.Native.Dialog);
+        Assert.Equal("later", kit.Native.Choice);
+        Assert.True(kit.Ads.InterstitialVisible);
+
+        kit.Driver.PressKey(Engine.Input.Key.Escape);
+        Assert.False(kit.Ads.InterstitialVisible);
+    }
 }

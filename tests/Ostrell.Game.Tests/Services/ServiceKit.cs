@@ -7,30 +7,9 @@ using Ostrell.Game.Services;
 namespace Ostrell.Game.Tests.Services;
 
 /// <summary>A game runtime over the real content with recording platform doubles, hosted headless.</summary>
-internal sealed class ServiceKit
+internal sealed class ServiceKit(bool phone = false, SystemLanguage language = SystemLanguage.English, IPreferenceStore? store = null)
+    : GameRun(phone: phone, store: store, language: language, touches: false)
 {
-    public ServiceKit(bool phone = false, SystemLanguage language = SystemLanguage.English, IPreferenceStore? store = null)
-    {
-        Doubles = new PlatformTestDoubles();
-        Doubles.SystemInfo.IsDesktop = !phone;
-        Doubles.SystemInfo.Language = language;
-        Store = store ?? new MemoryPreferenceStore();
-        Runtime = GameSetup.CreateRuntime(preferences: Store, platform: Doubles.Services, catchExceptions: false);
-        Runtime.Log.Sink = null;
-        Host = new HeadlessHost(Runtime);
-        Driver = new PlayerDriver(Host);
-    }
-
-    public PlatformTestDoubles Doubles { get; }
-
-    public IPreferenceStore Store { get; }
-
-    public Runtime Runtime { get; }
-
-    public HeadlessHost Host { get; }
-
-    public PlayerDriver Driver { get; }
-
     public ServiceSet Services => GameServices.Of(Runtime);
 
     public LocalAdNetwork Ads => (LocalAdNetwork)Services.Ads;
@@ -42,16 +21,14 @@ internal sealed class ServiceKit
     /// <summary>Loads the first scene of the build list, as a host does at launch, and runs one frame.</summary>
     public ServiceKit Launch()
     {
-        Runtime.Scenes.LoadImmediately(Runtime.Scenes.BuildList[0]);
-        Host.Step();
+        LoadScene(Runtime.Scenes.BuildList[0]);
         return this;
     }
 
     /// <summary>Loads an empty scene and runs one frame, for tests that need no content of their own.</summary>
     public ServiceKit InEmptyScene()
     {
-        Runtime.Scenes.LoadImmediately("Empty");
-        Host.Step();
+        LoadScene("Empty");
         return this;
     }
 

@@ -7,40 +7,17 @@ using Ostrell.Game.Shell;
 namespace Ostrell.Game.Tests.Shell;
 
 /// <summary>The game over its content in a headless host, with platform doubles and a player driver.</summary>
-internal sealed class GameKit
+internal sealed class GameKit(string? contentRoot = null, bool desktop = true, BuildSettings? settings = null, IPreferenceStore? preferences = null)
+    : GameRun(contentRoot, phone: !desktop, preferences, settings, touches: false)
 {
-    public GameKit(string? contentRoot = null, bool desktop = true, BuildSettings? settings = null, IPreferenceStore? preferences = null)
-    {
-        Doubles = new PlatformTestDoubles { Settings = settings ?? BuildSettings.Empty };
-        Doubles.SystemInfo.IsDesktop = desktop;
-        Runtime = GameSetup.CreateRuntime(contentRoot, preferences, Doubles.Services, catchExceptions: false);
-        Runtime.Log.Sink = null;
-        Host = new HeadlessHost(Runtime);
-        Driver = new PlayerDriver(Host);
-    }
-
-    public PlatformTestDoubles Doubles { get; }
-
-    public Runtime Runtime { get; }
-
-    public HeadlessHost Host { get; }
-
-    public PlayerDriver Driver { get; }
-
     public IPreferenceStore Prefs => Runtime.Preferences;
-
-    public string SceneName => Runtime.Scenes.Active.Name;
 
     /// <summary>Loads a scene directly (as a host starts one) and runs its first frame, where the bootstrap runs.</summary>
     public GameKit Load(string scene)
     {
-        Runtime.Scenes.LoadImmediately(scene);
-        Host.Step();
+        LoadScene(scene);
         return this;
     }
-
-    /// <summary>Runs frames until no scene change runs any more.</summary>
-    public void Settle() => Driver.WaitUntil(() => !ScenesManager.Instance.IsChanging, 5f, "the scene change to end");
 
     /// <summary>How many log lines so far are exactly <paramref name="line"/>.</summary>
     public int LogCount(string line) => Runtime.Log.Lines.Count(l => l == line);
@@ -79,7 +56,7 @@ internal static class TestContent
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(source, file);
-            if (skipLevels && relative.StartsWith("scenes" + Path.DirectorySeparatorChar + "Level", StringComparison.Ordinal))
+            if (skipLevels && IsLevelScene(relative))
             {
                 continue;
             }
@@ -97,6 +74,13 @@ internal static class TestContent
         }
 
         return target;
+    }
+
+    // "scenes/Level001.yaml", not "scenes/LevelList.yaml".
+    private static bool IsLevelScene(string relative)
+    {
+        var prefix = "scenes" + Path.DirectorySeparatorChar + "Level";
+        return relative.StartsWith(prefix, StringComparison.Ordinal) && relative.Length > prefix.Length && char.IsAsciiDigit(relative[prefix.Length]);
     }
 
     private static string Write()

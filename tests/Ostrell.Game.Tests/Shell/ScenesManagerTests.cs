@@ -69,6 +69,35 @@ public sealed class ScenesManagerTests
     }
 
     [Fact]
+    public void A_change_asked_for_while_the_curtain_opens_is_ignored_and_each_change_runs_its_hooks_once()
+    {
+        var kit = new GameKit().Load("MainMenu");
+        kit.Driver.Wait(0.5f);
+        var sm = ScenesManager.Instance;
+        var closedBefore = kit.LogCount("ScenesManager: curtain closed over MainMenu");
+        Assert.True(sm.changeScene("MenuLevels"));
+
+        // Into the opening: 0.4 s closing and 0.3 s closed, then 0.1 s of the 0.4 s opening.
+        kit.Driver.Wait(0.8f);
+        Assert.Equal("MenuLevels", kit.SceneName);
+        Assert.True(sm.IsChanging && sm.mainWrapper!.IsPlaying);
+        Assert.True(sm.changeScene("LevelList"));
+        kit.Driver.Wait(2f);
+
+        Assert.Equal("MenuLevels", kit.SceneName);
+        Assert.False(sm.IsChanging);
+        Assert.Equal(closedBefore + 1, kit.LogCount("ScenesManager: curtain closed over MainMenu"));
+        Assert.Equal(0, kit.LogCount("ScenesManager: curtain closed over MenuLevels"));
+        Assert.Equal(1, kit.LogCount("ScenesManager: curtain opened over MenuLevels"));
+
+        // Once the change is over, the next is taken.
+        Assert.True(sm.changeScene("LevelList"));
+        kit.Settle();
+        Assert.Equal("LevelList", kit.SceneName);
+        Assert.Equal(1, kit.LogCount("ScenesManager: curtain opened over LevelList"));
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_and_nothing_moves()
     {
         var kit = new GameKit().Load("MainMenu");
@@ -104,6 +133,26 @@ public sealed class ScenesManagerTests
         Assert.Equal(ScenesManager.Instance.getSrcLevelName(level), kit.SceneName);
         Assert.Equal(level, ScenesManager.Instance.runLinkLevelNumber);
         Assert.Equal(requests, kit.LogCount(Interstitial));
+    }
+
+    [Fact]
+    public void On_a_phone_the_rating_prompt_of_level_20_waits_until_its_interstitial_is_closed()
+    {
+        var kit = new GameKit(TestContent.Folder, desktop: false).Load("MenuLevels");
+        kit.Settle();
+        kit.Driver.Wait(Ostrell.Game.Services.LocalAdNetwork.LoadDelaySeconds + 0.1f);
+
+        Assert.True(ProgressManager.Instance.loadLevel(20));
+        kit.Settle();
+        var ads = kit.Find<Ostrell.Game.Services.AdStandInView>("_AdStandIn");
+        Assert.True(ads.CardVisible);
+        kit.Driver.Wait(1f);
+        Assert.Null(kit.Runtime.Find("_RateDialog"));
+
+        kit.Driver.Click("_AdStandIn/Interstitial/Card/Close");
+        kit.Host.Step();
+        Assert.False(ads.CardVisible);
+        Assert.NotNull(kit.Runtime.Find("_RateDialog"));
     }
 
     [Fact]

@@ -14,12 +14,11 @@ public sealed class Arm1Listener : Behaviour
     /// <summary>Any other item is ignored and goes back to its slot.</summary>
     public void OnInventoryClick(Entity item)
     {
-        if (item.SceneObject.Name != "el_arm1_1")
+        if (!item.TakeIfNamed("el_arm1_1"))
         {
             return;
         }
 
-        item.removeFromInventory();
         arm1_1?.SetActive(true);
     }
 

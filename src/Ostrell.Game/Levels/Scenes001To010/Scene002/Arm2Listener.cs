@@ -14,12 +14,11 @@ public sealed class Arm2Listener : Behaviour
     /// <summary>Any other item is ignored and goes back to its slot.</summary>
     public void OnInventoryClick(Entity item)
     {
-        if (item.SceneObject.Name != "el_arm1_2")
+        if (!item.TakeIfNamed("el_arm1_2"))
         {
             return;
         }
 
-        item.removeFromInventory();
         arm2_2?.SetActive(true);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ostrell.Engine;
 using Ostrell.Engine.Audio;
 using Ostrell.Engine.Physics;
+using Ostrell.Game.Interaction;
 using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Levels.Scene011;
@@ -19,28 +20,13 @@ public sealed class Screw011 : Behaviour
     public Wall011? wall;
 
     private float rotate;
-    private Vector2 itemPos;
-    private Vector2 dragStart;
-    private Vector2 drag;
-    private Quaternion startRotation = Quaternion.Identity;
+    private TurnByCircling turn;
 
     /// <summary>Degrees turned so far (negative while turned clockwise past the start).</summary>
     public float Turned => rotate;
 
     /// <summary>A press on the screw: remembers where the screw stands on screen, the finger's offset and the screw's turn.</summary>
-    public void OnTouchDown(Vector2 pos)
-    {
-        var cam = Runtime.MainCamera;
-        if (cam is null)
-        {
-            return;
-        }
-
-        var screen = cam.WorldToScreenPoint(Transform.Position);
-        itemPos = new Vector2(screen.X, screen.Y);
-        dragStart = pos - itemPos;
-        startRotation = Transform.LocalRotation;
-    }
+    public void OnTouchDown(Vector2 pos) => turn.Begin(Transform, Runtime, pos);
 
     /// <summary>The finger circling the screw turns it; the turn counts towards coming loose.</summary>
     public void OnTouchDrag(Vector2 pos)
@@ -50,10 +36,9 @@ public sealed class Screw011 : Behaviour
             return;
         }
 
-        var a0 = ZAngle(Transform.LocalRotation);
-        drag = pos - itemPos;
-        Transform.LocalRotation = startRotation * FromTo(dragStart, drag);
-        var d = ZAngle(Transform.LocalRotation) - a0;
+        var a0 = TurnByCircling.ZDegrees(Transform.LocalRotation);
+        Transform.LocalRotation = turn.StartRotation * (turn.Turn(pos) ?? Quaternion.Identity);
+        var d = TurnByCircling.ZDegrees(Transform.LocalRotation) - a0;
         if (MathF.Abs(d) > 45f)
         {
             // A jump across 0/360 degrees, not a turn.
@@ -93,24 +78,5 @@ public sealed class Screw011 : Behaviour
             body.AddForce(new Vector2(Runtime.Random.Next(-50, 50), 100f));
             body.AddTorque(Runtime.Random.Next(-200, 200));
         }
-    }
-
-    /// <summary>The z angle of a rotation, 0 to 360 degrees.</summary>
-    private static float ZAngle(Quaternion q)
-    {
-        var z = EulerMath.ToEuler(q).Z % 360f;
-        return z < 0f ? z + 360f : z;
-    }
-
-    /// <summary>The turn about z that takes direction <paramref name="from"/> onto <paramref name="to"/>; none for a zero vector.</summary>
-    private static Quaternion FromTo(Vector2 from, Vector2 to)
-    {
-        if (from == Vector2.Zero || to == Vector2.Zero)
-        {
-            return Quaternion.Identity;
-        }
-
-        var angle = MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to));
-        return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
     }
 }

@@ -3,6 +3,7 @@ using Ostrell.Engine.Animation;
 using Ostrell.Engine.Audio;
 using Ostrell.Engine.Physics;
 using Ostrell.Game.Exits;
+using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Levels.Scene012;
 
@@ -26,11 +27,7 @@ public sealed class Blocks012 : Behaviour
 
     protected override void Awake()
     {
-        blocks = new SceneObject[Transform.ChildCount];
-        for (var i = 0; i < blocks.Length; i++)
-        {
-            blocks[i] = Transform.GetChild(i).SceneObject;
-        }
+        blocks = ExtraManager.ChildrenOf(Transform);
     }
 
     /// <summary>Scene wiring, after a block has been put in place (its collider disabled).</summary>

@@ -3,6 +3,7 @@ using Ostrell.Engine.Animation;
 using Ostrell.Engine.Audio;
 using Ostrell.Engine.Physics;
 using Ostrell.Game.Exits;
+using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Levels.Scene013;
 
@@ -27,12 +28,7 @@ public sealed class Level013 : Behaviour
             return;
         }
 
-        var t = dressPlaced.Transform;
-        dressPlacedArray = new SceneObject[t.ChildCount];
-        for (var i = 0; i < dressPlacedArray.Length; i++)
-        {
-            dressPlacedArray[i] = t.GetChild(i).SceneObject;
-        }
+        dressPlacedArray = ExtraManager.ChildrenOf(dressPlaced.Transform);
     }
 
     /// <summary>Scene wiring, when the suit has been put on: the other places become touchable.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ostrell.Engine;
 using Ostrell.Engine.Animation;
 using Ostrell.Engine.Physics;
+using Ostrell.Game.Interaction;
 using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Levels.Scene014;
@@ -105,21 +106,9 @@ public sealed class Joystick014 : Behaviour
 
         var force = (touchPos - joystikPos) * powerMultiplier;
         Body?.AddForce(force);
-        var turn = isInverse ? FromTo(force, joystikPos) : FromTo(joystikPos, force);
+        var turn = isInverse ? TurnByCircling.FromTo(force, joystikPos) : TurnByCircling.FromTo(joystikPos, force);
         item.Transform.LocalRotation = turn * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotationCorrection * (MathF.PI / 180f));
     }
 
     private Rigidbody2D? Body => item?.GetComponent<Rigidbody2D>();
-
-    /// <summary>The turn about z that takes direction <paramref name="from"/> onto <paramref name="to"/>; none for a zero vector.</summary>
-    private static Quaternion FromTo(Vector2 from, Vector2 to)
-    {
-        if (from == Vector2.Zero || to == Vector2.Zero)
-        {
-            return Quaternion.Identity;
-        }
-
-        var angle = MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to));
-        return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
-    }
 }

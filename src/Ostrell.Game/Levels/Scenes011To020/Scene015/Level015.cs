@@ -2,6 +2,7 @@ using Ostrell.Engine;
 using Ostrell.Engine.Audio;
 using Ostrell.Engine.Physics;
 using Ostrell.Game.Exits;
+using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Levels.Scene015;
 
@@ -26,12 +27,7 @@ public sealed class Level015 : Behaviour
             return;
         }
 
-        var t = cellsObject.Transform;
-        cells = new SceneObject[t.ChildCount];
-        for (var i = 0; i < cells.Length; i++)
-        {
-            cells[i] = t.GetChild(i).SceneObject;
-        }
+        cells = ExtraManager.ChildrenOf(cellsObject.Transform);
     }
 
     /// <summary>Called by a monitor after a swap.</summary>

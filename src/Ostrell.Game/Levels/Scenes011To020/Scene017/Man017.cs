@@ -22,12 +22,11 @@ public sealed class Man017 : Behaviour
     /// <summary>Only "Bottle" acts; it is used up.</summary>
     public void OnInventoryClick(Entity item)
     {
-        if (item.SceneObject.Name != "Bottle")
+        if (!item.TakeIfNamed("Bottle"))
         {
             return;
         }
 
-        item.removeFromInventory();
         man0?.SetActive(false);
         man1?.SetActive(true);
         if (exit is not null)

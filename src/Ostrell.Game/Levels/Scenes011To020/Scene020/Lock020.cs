@@ -18,12 +18,11 @@ public sealed class Lock020 : Behaviour
     /// <summary>Only the item "key1" opens the lock; it is used up.</summary>
     public void OnInventoryClick(Entity item)
     {
-        if (item.SceneObject.Name != "key1")
+        if (!item.TakeIfNamed("key1"))
         {
             return;
         }
 
-        item.removeFromInventory();
         SceneObject.SetActive(false);
         chestLock?.SetActive(false);
         chestUnlock?.SetActive(true);
