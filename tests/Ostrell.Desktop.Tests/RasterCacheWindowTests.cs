@@ -28,6 +28,7 @@ public sealed class RasterCacheWindowTests(VirtualDisplay display)
 
             var second = Shot("second");
             Assert.DoesNotContain(VectorLibrary, second.Log);
+            Assert.Contains("vector library not loaded", second.Log);                   // not for the window's icon either
             AssertSame(first.Pixels, second.Pixels);
 
             // Garbage in every entry's pixels: each is made again from its SVG, the picture is the same, and the

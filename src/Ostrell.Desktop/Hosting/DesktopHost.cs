@@ -94,7 +94,7 @@ internal sealed class DesktopHost : IDisposable
             return 1;
         }
 
-        WindowIcon.Apply(_presenter, _plan.ContentRoot);
+        WindowIcon.Apply(_presenter, _plan.ContentRoot, _disk);
 
         var runtime = _plan.CreateRuntime(window: true, _lifetime);
         _runtime = runtime;
@@ -277,7 +277,8 @@ internal sealed class DesktopHost : IDisposable
         if (_frames == 1 && Options.IsToolRun)
         {
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch, peak memory {WindowBench.PeakKiB() / 1024} MiB");
+            var vectors = AppDomain.CurrentDomain.GetAssemblies().Any(static a => a.GetName().Name == "SkiaSharp") ? "loaded" : "not loaded";
+            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch, peak memory {WindowBench.PeakKiB() / 1024} MiB, vector library {vectors}");
         }
     }
 
