@@ -86,6 +86,32 @@ public sealed class RasterCacheTests : IDisposable
     }
 
     [Fact]
+    public void Trimming_deletes_the_entries_used_longest_ago_and_stray_temporary_files()
+    {
+        var cache = new RasterDiskCache(_root);
+        var now = DateTime.UtcNow;
+        for (var i = 0; i < 8; i++)
+        {
+            Assert.True(cache.Write($"e{i}", 64, 64, Pixels(64, 64, i)));
+            File.SetLastWriteTimeUtc(cache.EntryPath($"e{i}", 64, 64)!, now.AddDays(i - 10));
+        }
+
+        var stray = Path.Combine(_root, "x.px.1.1.tmp");
+        File.WriteAllText(stray, "half");
+        File.SetLastWriteTimeUtc(stray, now.AddHours(-2));
+        var size = new FileInfo(cache.EntryPath("e0", 64, 64)!).Length;
+
+        // Reading an old entry makes it young again, so it outlives the ones not read.
+        Assert.True(cache.TryRead("e1", 64, 64, new byte[64 * 64 * 4]));
+        Assert.Equal(0, cache.Trim(size * 100) - 1);                                // only the stray file goes
+        Assert.True(cache.Trim(size * 4) >= 4);
+        var byAge = new[] { "e0", "e2", "e3", "e4", "e5", "e6", "e7", "e1" }.Select(static n => n + "-64x64.px").ToArray();
+        var left = Directory.GetFiles(_root).Select(static f => Path.GetFileName(f)!).ToHashSet();
+        Assert.InRange(left.Count, 2, 4);
+        Assert.Equal(byAge[^left.Count..].ToHashSet(), left);                       // the youngest are kept
+    }
+
+    [Fact]
     public void Without_a_folder_nothing_is_read_or_written()
     {
         var cache = new RasterDiskCache(null);

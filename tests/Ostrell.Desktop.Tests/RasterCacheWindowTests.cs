@@ -28,6 +28,7 @@ public sealed class RasterCacheWindowTests(VirtualDisplay display)
 
             var second = Shot("second");
             Assert.DoesNotContain(VectorLibrary, second.Log);
+            Assert.Contains("vector library not loaded", second.Log);                   // not for the window's icon either
             AssertSame(first.Pixels, second.Pixels);
 
             // Garbage in every entry's pixels: each is made again from its SVG, the picture is the same, and the
@@ -43,6 +44,28 @@ public sealed class RasterCacheWindowTests(VirtualDisplay display)
             Assert.Contains(VectorLibrary, third.Log);
             AssertSame(first.Pixels, third.Pixels);
             Assert.DoesNotContain(VectorLibrary, Shot("fourth").Log);
+        }
+        finally
+        {
+            Directory.Delete(home, true);
+        }
+    }
+
+    [WindowFact]
+    public void The_windowed_bench_opens_each_scene_twice_and_reports_every_figure()
+    {
+        var home = Directory.CreateTempSubdirectory("ostrell-bench-home-").FullName;
+        try
+        {
+            var run = OstrellProcess.RunWithCache(home, display.Display, "bench", "--window-sweep", "DesktopTest", "--frames", "5",
+                "--content", OstrellProcess.ContentFolder, "--profile", Path.Combine(home, "profile"));
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            Assert.Matches(@"scene DesktopTest open_ms [\d.]+ raster_bytes [1-9]\d* idle_cpu_ms_per_frame [\d.]+ idle_drawn \d+ pointer_cpu_ms_per_frame [\d.]+ pointer_drawn \d+ peak_kib [1-9]", run.Output);
+            Assert.Matches(@"scene DesktopTest cached_open_ms [\d.]+", run.Output);
+            Assert.Matches(@"end peak_kib [1-9]\d*", run.Output);
+
+            // The scene's rasters were listed for the next time it is announced.
+            Assert.NotEmpty(Directory.GetFiles(Path.Combine(home, "ostrell", "rasters", "scenes"), "DesktopTest-*.txt"));
         }
         finally
         {

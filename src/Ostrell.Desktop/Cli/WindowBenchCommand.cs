@@ -65,8 +65,8 @@ internal static partial class WindowBenchCommand
             bareFirst.Add((reference["first_frame_ms"], reference["first_frame_peak_kib"]));
             for (var i = 1; i < Launches; i++)
             {
-                var again = Values(Child(bare, ["--frames", "1"], null).Output);
-                bareFirst.Add((again["first_frame_ms"], again["first_frame_peak_kib"]));
+                var next = Values(Child(bare, ["--frames", "1"], null).Output);
+                bareFirst.Add((next["first_frame_ms"], next["first_frame_peak_kib"]));
             }
 
             output.WriteLine("measuring the game's launches...");
@@ -85,13 +85,16 @@ internal static partial class WindowBenchCommand
                 return 1;
             }
 
+            // The same run again, every raster now in the disk cache: a player's later sessions.
+            output.WriteLine("again, with the rasters in the disk cache...");
+            var again = Child(game, ["bench", "--window-sweep", "--frames", "30", .. content, .. profile, .. full, .. scenes], cache);
             var warm = new List<(double Ms, double KiB)>();
             for (var i = 0; i < Launches; i++)
             {
                 warm.Add(Launch(game, [.. content, .. profile], cache));
             }
 
-            Report(output, reference, bareFirst, cold, warm, sweep.Output, fullScreen);
+            Report(output, reference, bareFirst, cold, warm, sweep.Output, again.Output, fullScreen);
             return 0;
         }
         finally
@@ -101,12 +104,15 @@ internal static partial class WindowBenchCommand
     }
 
     private static void Report(TextWriter o, Dictionary<string, double> bare, List<(double Ms, double KiB)> bareFirst,
-        List<(double Ms, double KiB)> cold, List<(double Ms, double KiB)> warm, string sweep, bool fullScreen)
+        List<(double Ms, double KiB)> cold, List<(double Ms, double KiB)> warm, string sweep, string again, bool fullScreen)
     {
         var rows = sweep.Split('\n').Where(static l => l.StartsWith("scene ", StringComparison.Ordinal)).Select(Row).ToList();
         var first = rows.Where(static r => r.ContainsKey("open_ms")).ToList();
         var cached = rows.Where(static r => r.ContainsKey("cached_open_ms")).ToDictionary(static r => r["scene"], static r => r["cached_open_ms"]);
-        var endPeak = sweep.Split('\n').Where(static l => l.StartsWith("end ", StringComparison.Ordinal)).Select(static l => Row(l[4..])).FirstOrDefault();
+        var endPeak = EndPeak(sweep);
+        var againPeak = EndPeak(again);
+        var againOpens = again.Split('\n').Where(static l => l.StartsWith("scene ", StringComparison.Ordinal)).Select(Row)
+            .SelectMany(static r => new[] { Num(r, "open_ms"), Num(r, "cached_open_ms") }).Where(static v => !double.IsNaN(v)).ToList();
 
         o.WriteLine();
         o.WriteLine(Invariant($"{"scene",-14} {"open ms",8} {"cached",8} {"raster MB",10} {"idle ms/f",10} {"pointer",8} {"peak MiB",9}"));
@@ -125,8 +131,8 @@ internal static partial class WindowBenchCommand
         o.WriteLine();
 
         // Budgets against the bare window's median; opening against the curtain's closed time.
-        var launch = warm.Select(static f => f.Ms).Order().ElementAt(warm.Count / 2) / bareMs.Order().ElementAt(bareMs.Count / 2);
-        var memory = warm.Select(static f => f.KiB).Order().ElementAt(warm.Count / 2) / bareKiB.Order().ElementAt(bareKiB.Count / 2);
+        var launch = Median(warm.Select(static f => f.Ms)) / Median(bareMs);
+        var memory = Median(warm.Select(static f => f.KiB)) / Median(bareKiB);
         Budget(o, "launch to first frame (filled cache)", launch, LaunchRatio, "x bare");
         Budget(o, "peak memory at first frame (filled cache)", memory, FirstFrameMemoryRatio, "x bare");
         if (first.Count > 0)
@@ -144,20 +150,36 @@ internal static partial class WindowBenchCommand
             Budget(o, "CPU per frame under a moving pointer (worst)", first.Max(static r => Num(r, "pointer_cpu_ms_per_frame")) / bare["pointer_cpu_ms_per_frame"], PointerRatio, "x bare");
             var opens = first.Select(static r => Num(r, "open_ms")).Concat(cached.Values.Select(static v => double.Parse(v, CultureInfo.InvariantCulture))).ToList();
             Budget(o, $"scene opening, first visit or cached (worst){(fullScreen ? ", full screen" : "")}", opens.Max() / 1000, OpenSeconds, "s");
-            if (endPeak is not null)
+            if (againOpens.Count > 0)
             {
-                Budget(o, "peak memory of the whole run", Num(endPeak, "peak_kib") / bare["peak_kib"], RunMemoryRatio, "x bare");
+                Budget(o, "scene opening, rasters in the disk cache (worst)", againOpens.Max() / 1000, OpenSeconds, "s");
             }
+
+            Budget(o, "peak memory of the whole run, empty cache", endPeak / bare["peak_kib"], RunMemoryRatio, "x bare");
+            Budget(o, "peak memory of the whole run, filled cache", againPeak / bare["peak_kib"], RunMemoryRatio, "x bare");
         }
     }
 
-    private static void Budget(TextWriter o, string what, double value, double limit, string unit) =>
-        o.WriteLine(Invariant($"{what,-48} {value,6:0.00} {unit} (budget {limit:0.##}) {(value <= limit ? "met" : "NOT MET")}"));
+    private static double EndPeak(string sweep) =>
+        sweep.Split('\n').Where(static l => l.StartsWith("end ", StringComparison.Ordinal)).Select(static l => Num(Row(l[4..]), "peak_kib")).DefaultIfEmpty(double.NaN).First();
 
+    private static void Budget(TextWriter o, string what, double value, double limit, string unit) =>
+        o.WriteLine(Invariant($"{what,-58} {value,6:0.00} {unit} (budget {limit:0.##}) {(value <= limit ? "met" : "NOT MET")}"));
+
+    /// <summary>Lowest to highest; a launch that reported nothing (it failed) is counted apart.</summary>
     private static string Range(IEnumerable<double> values)
     {
-        var v = values.ToList();
-        return v.Count == 0 ? "-" : Invariant($"{v.Min():0}-{v.Max():0}");
+        var all = values.ToList();
+        var v = all.Where(static x => !double.IsNaN(x)).ToList();
+        var failed = all.Count - v.Count;
+        var range = v.Count == 0 ? "-" : Invariant($"{v.Min():0}-{v.Max():0}");
+        return failed == 0 ? range : Invariant($"{range} ({failed} of {all.Count} failed)");
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var v = values.Where(static x => !double.IsNaN(x)).Order().ToList();
+        return v.Count == 0 ? double.NaN : v[v.Count / 2];
     }
 
     private static double Num(Dictionary<string, string> row, string key) =>

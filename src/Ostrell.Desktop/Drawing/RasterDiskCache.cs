@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 
 namespace Ostrell.Desktop.Drawing;
 
@@ -17,6 +16,9 @@ public sealed class RasterDiskCache
     private const uint FormatVersion = 1;
     private const uint Magic = 0x5850534F; // "OSPX"
     private const int HeaderSize = 32;
+
+    /// <summary>The cache is trimmed to this size at start-up; rasters of flat art compress to a few percent.</summary>
+    public const long DefaultMaxBytes = 256L << 20;
 
     private readonly Dictionary<string, (DateTime Written, long Length, string Hash)> _hashes = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
@@ -39,7 +41,7 @@ public sealed class RasterDiskCache
         return new RasterDiskCache(root is null ? null : Path.Combine(root, "ostrell", "rasters"));
     }
 
-    /// <summary>A digest of the file's bytes (remembered while the file's time and length stay the same); null when unreadable.</summary>
+    /// <summary>A 128-bit digest of the file's bytes (remembered while the file's time and length stay the same); null when unreadable.</summary>
     public string? ContentHash(string path)
     {
         try
@@ -58,7 +60,8 @@ public sealed class RasterDiskCache
                 }
             }
 
-            var hash = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path)).AsSpan(0, 16));
+            var bytes = File.ReadAllBytes(path);
+            var hash = $"{Checksum(bytes, 0x9E3779B97F4A7C15UL):x16}{Checksum(bytes, 0xC2B2AE3D27D4EB4FUL):x16}";
             lock (_lock)
             {
                 _hashes[path] = (info.LastWriteTimeUtc, info.Length, hash);
@@ -113,7 +116,19 @@ public sealed class RasterDiskCache
             var sum = BinaryPrimitives.ReadUInt64LittleEndian(header[24..]);
             using var z = new ZLibStream(file, CompressionMode.Decompress);
             z.ReadExactly(pixels);
-            return z.ReadByte() < 0 && Checksum(pixels) == sum;
+            if (z.ReadByte() >= 0 || Checksum(pixels) != sum)
+            {
+                return false;
+            }
+
+            // Entries in use stay young; the oldest go first when the cache is trimmed.
+            var written = File.GetLastWriteTimeUtc(path);
+            if (DateTime.UtcNow - written > TimeSpan.FromDays(1))
+            {
+                File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+            }
+
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -164,6 +179,54 @@ public sealed class RasterDiskCache
             }
 
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Deletes the entries used longest ago while the cache holds more than <paramref name="maxBytes"/>, down to
+    /// three quarters of it (and temporary files a crashed run left). Returns how many files went.
+    /// </summary>
+    public int Trim(long maxBytes)
+    {
+        if (Folder is null || !Directory.Exists(Folder))
+        {
+            return 0;
+        }
+
+        try
+        {
+            var files = new DirectoryInfo(Folder).GetFiles("*.*", SearchOption.TopDirectoryOnly);
+            var removed = 0;
+            foreach (var stray in files.Where(static f => f.Name.EndsWith(".tmp", StringComparison.Ordinal) && DateTime.UtcNow - f.LastWriteTimeUtc > TimeSpan.FromHours(1)))
+            {
+                stray.Delete();
+                removed++;
+            }
+
+            var entries = files.Where(static f => f.Name.EndsWith(".px", StringComparison.Ordinal)).OrderBy(static f => f.LastWriteTimeUtc).ToList();
+            var total = entries.Sum(static f => f.Length);
+            if (total <= maxBytes)
+            {
+                return removed;
+            }
+
+            foreach (var f in entries)
+            {
+                if (total <= maxBytes * 3 / 4)
+                {
+                    break;
+                }
+
+                total -= f.Length;
+                f.Delete();
+                removed++;
+            }
+
+            return removed;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
 
@@ -228,10 +291,13 @@ public sealed class RasterDiskCache
     private static bool IsPlainName(string s) =>
         s.Length is > 0 and <= 128 && s.All(static c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.') && s[0] != '.';
 
-    /// <summary>A fast 64-bit digest of the pixels, to tell a damaged entry from a sound one.</summary>
-    public static ulong Checksum(ReadOnlySpan<byte> data)
+    /// <summary>
+    /// A fast 64-bit digest, to tell a damaged entry from a sound one and (two seeds together) one file's content
+    /// from another's. Not meant to withstand a crafted collision: the cache is the user's own.
+    /// </summary>
+    public static ulong Checksum(ReadOnlySpan<byte> data, ulong seed = 0x9E3779B97F4A7C15UL)
     {
-        var h = 0x9E3779B97F4A7C15UL ^ (ulong)data.Length;
+        var h = seed ^ (ulong)data.Length;
         var words = MemoryMarshal.Cast<byte, ulong>(data);
         foreach (var w in words)
         {

@@ -117,10 +117,18 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
         if (_rasterizer is null)
         {
+            Interlocked.Increment(ref _running);
             ThreadPool.UnsafeQueueUserWorkItem(static atlas =>
             {
-                atlas.Rasterizer();
-                SvgRasterizer.WarmUp();
+                try
+                {
+                    atlas.Rasterizer();
+                    SvgRasterizer.WarmUp();
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref atlas._running);
+                }
             }, this, preferLocal: false);
         }
     }
@@ -193,10 +201,11 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     /// <summary>
     /// Frees the rasters the current scene has not used (nor was asked to keep for the next): pages left empty are
-    /// unloaded, and sparse pages are emptied whole, their few live rasters made again from the disk cache.
-    /// Call once the scene has drawn a complete frame. Parsed SVG files are forgotten too.
+    /// unloaded, and with <paramref name="compact"/> (behind the curtain) sparse pages are emptied whole, their few
+    /// live rasters made again from the disk cache. Call once the scene has drawn a complete frame. Parsed SVG files
+    /// are forgotten too.
     /// </summary>
-    public void ReleaseUnused()
+    public void ReleaseUnused(bool compact)
     {
         var live = new Dictionary<Page, long>();
         foreach (var (key, entry) in _slots.ToArray())
@@ -215,7 +224,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         {
             var area = (long)page.Packer.Width * page.Packer.Height;
             var used = live.GetValueOrDefault(page);
-            if (used == 0 || (used < area * SparsePage && page.Packer.UsedArea > used * 2))
+            if (used == 0 || (compact && used < area * SparsePage && page.Packer.UsedArea > used * 2))
             {
                 foreach (var (key, entry) in _slots.ToArray())
                 {
@@ -267,7 +276,9 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
+        // No worker may be inside the vector library when it is disposed, or when the process ends.
         WaitForAll(TimeSpan.FromSeconds(30));
+        SpinWait.SpinUntil(() => Volatile.Read(ref _running) == 0, TimeSpan.FromSeconds(30));
         foreach (var p in _pages)
         {
             Raylib.UnloadTexture(p.Texture);

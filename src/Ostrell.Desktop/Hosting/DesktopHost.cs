@@ -17,9 +17,10 @@ namespace Ostrell.Desktop.Hosting;
 /// <summary>
 /// Runs the game in a window in real time: each frame reads the window's input into the runtime, runs the
 /// runtime's frame, builds its drawing list and draws it into the game view with the overlay and the sensor
-/// controls, then shows the view between bars. A script or random input is played through the player driver, and
-/// every frame it steps is drawn the same way; a run with a script ends with it, unless asked to stay open
-/// (<see cref="HostOptions.KeepOpen"/>), when the player carries on.
+/// controls, then shows the view between bars; a frame that would look as the one shown is not drawn, and the loop
+/// sleeps it out. A script or random input is played through the player driver, and every frame it steps is drawn
+/// the same way; a run with a script ends with it, unless asked to stay open (<see cref="HostOptions.KeepOpen"/>),
+/// when the player carries on.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -61,12 +62,10 @@ internal sealed class DesktopHost : IDisposable
     private bool _hasShown;
     private long _shownAt;
     private long _frameStart;
-    private bool _sceneBegun;
-    private bool _wholeSinceLoad;
     private int _drawnFrames;
     private WindowBench? _bench;
     private readonly RasterDiskCache _disk = RasterDiskCache.ForUser();
-    private readonly Dictionary<(string Scene, int Width, int Height), List<(string Name, int Width, int Height)>> _sceneRasters = new();
+    private SceneRasters? _sceneRasters;
 
     public DesktopHost(LaunchPlan plan, HostParts parts)
     {
@@ -81,8 +80,11 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, runs until it is closed (or the run's end) and returns the exit code.</summary>
     public int Run(TextWriter output, TextWriter error)
     {
+        NativeHeap.Tune();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontSet.BeginOpen();
+        _ = Task.Run(() => _disk.Trim(RasterDiskCache.DefaultMaxBytes));
+
         // Only play remembers the window: runs that end by themselves open it at the default size.
         var stateFolder = Options.IsToolRun ? null : Options.Profile ?? PreferencePaths.DefaultDirectory();
         var saved = stateFolder is null ? null : WindowState.Read(stateFolder, error.WriteLine);
@@ -92,7 +94,7 @@ internal sealed class DesktopHost : IDisposable
             return 1;
         }
 
-        WindowIcon.Apply(_presenter, _plan.ContentRoot);
+        WindowIcon.Apply(_presenter, _plan.ContentRoot, _disk);
 
         var runtime = _plan.CreateRuntime(window: true, _lifetime);
         _runtime = runtime;
@@ -101,8 +103,9 @@ internal sealed class DesktopHost : IDisposable
         runtime.Input.TouchSupported = Options.Phone;
         var fontSet = fonts.GetAwaiter().GetResult().Finish(runtime.Log);
         _painter = new DrawListPainter(runtime.Sprites, _disk, fontSet, runtime.Log);
-        runtime.Scenes.SceneLoaded += (_, mode) => OnSceneLoaded(mode);
-        runtime.Scenes.SceneExpected += OnSceneExpected;
+        _sceneRasters = new SceneRasters(_painter.Atlas, _disk);
+        runtime.Scenes.SceneLoaded += (_, mode) => _sceneRasters.OnSceneLoaded(mode);
+        runtime.Scenes.SceneExpected += scene => _sceneRasters.OnSceneExpected(scene, _presenter.Layout.Width, _presenter.Layout.Height);
         _labels = new TextPainter(fontSet);
         _overlay = new OverlayPainter(_labels, fontSet);
         runtime.UI.TextMeasurer = new FontTextMeasurer(fontSet);
@@ -112,7 +115,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         // The first scene's rasters, as it drew them last time, are read while it loads.
-        OnSceneExpected(_plan.FirstScene);
+        _sceneRasters.OnSceneExpected(_plan.FirstScene, _presenter.Layout.Width, _presenter.Layout.Height);
         _recovery = new WindowLoadRecovery(runtime, _parts.MenuScene);
         if (_recovery.Start(_plan, toMenu: !Options.IsToolRun) is { } failure)
         {
@@ -200,7 +203,7 @@ internal sealed class DesktopHost : IDisposable
             }
 
             Show(runtime, paused: !focused);
-            _bench?.AfterFrame(_wholeSinceLoad, _painter!.Atlas.TextureBytes, _drawnFrames);
+            _bench?.AfterFrame(_sceneRasters!.WholeSinceLoad, _painter!.Atlas.TextureBytes, _drawnFrames);
             if (Options.Frames is { } n && _frames >= n)
             {
                 break;
@@ -233,8 +236,7 @@ internal sealed class DesktopHost : IDisposable
         else if (_settle > 0 && --_settle == 0)
         {
             // While the size changed, rasters were made at the sizes passed through; keep only the final ones.
-            _painter!.Atlas.BeginScene();
-            _sceneBegun = true;
+            _sceneRasters!.Begin();
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -275,41 +277,8 @@ internal sealed class DesktopHost : IDisposable
         if (_frames == 1 && Options.IsToolRun)
         {
             var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch, peak memory {WindowBench.PeakKiB() / 1024} MiB");
-        }
-    }
-
-    /// <summary>A new scene: its rasters are its own, and the last scene's go once it has drawn a whole frame.</summary>
-    private void OnSceneLoaded(Engine.Scenes.LoadSceneMode mode)
-    {
-        if (mode == Engine.Scenes.LoadSceneMode.Single)
-        {
-            _painter!.Atlas.BeginScene();
-            _sceneBegun = true;
-            _wholeSinceLoad = false;
-        }
-    }
-
-    /// <summary>A scene will load once the curtain has closed: its rasters (as it drew them last time) are made now.</summary>
-    private void OnSceneExpected(string scene)
-    {
-        var layout = _presenter.Layout;
-        var key = (scene, layout.Width, layout.Height);
-        if (!_sceneRasters.TryGetValue(key, out var rasters))
-        {
-            rasters = _disk.ReadSceneList(scene, layout.Width, layout.Height);
-            _sceneRasters[key] = rasters;
-        }
-
-        if (rasters.Count == 0)
-        {
-            // Never drawn at this size: its rasters are made from the SVG files, so have the library ready.
-            _painter!.Atlas.WarmUp();
-        }
-
-        foreach (var (name, w, h) in rasters)
-        {
-            _painter!.Atlas.Prefetch(name, w, h);
+            var vectors = AppDomain.CurrentDomain.GetAssemblies().Any(static a => a.GetName().Name == "SkiaSharp") ? "loaded" : "not loaded";
+            runtime.Log.Write($"first frame drawn {since.TotalMilliseconds:0} ms after launch, peak memory {WindowBench.PeakKiB() / 1024} MiB, vector library {vectors}");
         }
     }
 
@@ -326,23 +295,8 @@ internal sealed class DesktopHost : IDisposable
         _drawList.Build(runtime);
         _panel.Layout(_parts.SensorControls?.Invoke(runtime) ?? default, layout);
         var barColor = BarColor(runtime);
-        var key = new FrameKey();
-        key.Add(_drawList);
-        key.Add(runtime.UI.Overlay);
-        key.Add(layout.WindowWidth);
-        key.Add(layout.WindowHeight);
-        key.Add(layout.X);
-        key.Add(layout.Y);
-        key.Add(layout.Width);
-        key.Add(layout.Height);
-        key.Add(paused);
-        key.Add(barColor);
-        key.Add(_panel.Visible);
-        key.Add((int)_input.PanelHeld);
-        key.Add(_input.ShowTouchables);
-        AddHover(ref key, runtime);
-        key.Add(atlas.Version);
-        if (_hasShown && key.Value == _shownKey && Stopwatch.GetElapsedTime(_shownAt) < Refresh)
+        var key = KeyOf(runtime, layout, paused, barColor);
+        if (_hasShown && key == _shownKey && Stopwatch.GetElapsedTime(_shownAt) < Refresh)
         {
             return false;
         }
@@ -369,18 +323,6 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
-        _wholeSinceLoad |= missing == 0;
-        if (missing == 0 && _sceneBegun)
-        {
-            // The scene has drawn itself whole: what it did not draw belongs to the last one. What it did draw is
-            // made ahead next time it is on its way.
-            _sceneBegun = false;
-            var rasters = atlas.SceneRasters();
-            _sceneRasters[(runtime.Scenes.Active.Name, layout.Width, layout.Height)] = rasters;
-            _disk.WriteSceneList(runtime.Scenes.Active.Name, layout.Width, layout.Height, rasters);
-            atlas.ReleaseUnused();
-        }
-
         var view = _presenter.View;
         Raylib.BeginTextureMode(view);
         Raylib.ClearBackground(RlColor.Black);
@@ -403,19 +345,38 @@ internal sealed class DesktopHost : IDisposable
 
         Raylib.EndTextureMode();
         _presenter.Present(Quads.ToRaylib(barColor), _panel.Visible ? _drawPanel : null);
+
+        // Once shown, so that nothing this frame drew from is freed under it.
+        _sceneRasters!.OnFrameShown(missing, runtime.Scenes.Active.Name, layout.Width, layout.Height);
         _hasShown = true;
         _drawnFrames++;
-        _shownKey = key.Value;
+        _shownKey = key;
         _shownAt = Stopwatch.GetTimestamp();
         return true;
     }
 
     /// <summary>
-    /// What the pointer changes in the picture: the outline the highlighter draws round the collider under it (the
-    /// same hit test). A pointer moving over the same thing, or over nothing, draws nothing new.
+    /// The key of everything <see cref="Draw"/> would draw (the drawing list must be built). The pointer counts
+    /// through the outline the highlighter draws round the collider under it (the same hit test): a pointer moving
+    /// over the same thing, or over nothing, draws nothing new.
     /// </summary>
-    private void AddHover(ref FrameKey key, Runtime runtime)
+    private ulong KeyOf(Runtime runtime, in ViewLayout layout, bool paused, Engine.Rendering.Color barColor)
     {
+        var key = new FrameKey();
+        key.Add(_drawList);
+        key.Add(runtime.UI.Overlay);
+        key.Add(layout.WindowWidth);
+        key.Add(layout.WindowHeight);
+        key.Add(layout.X);
+        key.Add(layout.Y);
+        key.Add(layout.Width);
+        key.Add(layout.Height);
+        key.Add(paused);
+        key.Add(barColor);
+        key.Add(_panel.Visible);
+        key.Add((int)_input.PanelHeld);
+        key.Add(_input.ShowTouchables);
+        key.Add(_painter!.Atlas.Version);
         if (_input.PointerOnView && Options.ScreenshotPath is null && runtime.MainCamera is { } camera
             && runtime.Physics.HitTest(camera.ScreenToWorld2D(_input.Pointer)) is { } hit && hit.IsActiveAndEnabled)
         {
@@ -423,12 +384,17 @@ internal sealed class DesktopHost : IDisposable
             key.Add(hit.Bounds.Max);
         }
 
+        // The highlighter sets the pointer's cursor while it draws: a hand over what takes a touch.
+        key.Add(_input.PointerOnView && runtime.UI.Input.HandlerAt(_input.Pointer) is not null);
+
         // The keyboard focus ring.
         if (runtime.UI.Focus.FocusedRect(out var min, out var max))
         {
             key.Add(min);
             key.Add(max);
         }
+
+        return key.Value;
     }
 
     /// <summary>The room's theme colour if the game names one, else the main camera's background, darkened.</summary>

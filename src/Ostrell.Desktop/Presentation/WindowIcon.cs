@@ -9,16 +9,19 @@ internal static class WindowIcon
 
     private const int Size = 64;
 
-    public static void Apply(WindowPresenter presenter, string? contentRoot)
+    public static void Apply(WindowPresenter presenter, string? contentRoot, RasterDiskCache? cache = null)
     {
-        if (Pixels(contentRoot) is { } rgba)
+        if (Pixels(contentRoot, cache) is { } rgba)
         {
             presenter.SetIcon(rgba, Size);
         }
     }
 
-    /// <summary>The icon's RGBA pixels, or null when the sprite is missing or cannot be drawn.</summary>
-    public static byte[]? Pixels(string? contentRoot)
+    /// <summary>
+    /// The icon's RGBA pixels, or null when the sprite is missing or cannot be drawn. From the raster cache when it
+    /// holds the door at this size, so that a launch need not load the vector library for it.
+    /// </summary>
+    public static byte[]? Pixels(string? contentRoot, RasterDiskCache? cache = null)
     {
         var path = contentRoot is null ? null : Path.Combine(contentRoot, "sprites", Sprite + ".svg");
         if (path is null || !File.Exists(path))
@@ -29,10 +32,19 @@ internal static class WindowIcon
         // The door is 130 × 235: as high as the square, and centred across it.
         const int width = Size * 130 / 235;
         var door = new byte[width * Size * 4];
-        using var svg = new SvgRasterizer();
-        if (!svg.Rasterize(path, width, Size, door, width * 4))
+        var hash = cache?.ContentHash(path);
+        if (hash is null || !cache!.TryRead(hash, width, Size, door))
         {
-            return null;
+            using var svg = new SvgRasterizer();
+            if (!svg.Rasterize(path, width, Size, door, width * 4))
+            {
+                return null;
+            }
+
+            if (hash is not null)
+            {
+                cache!.Write(hash, width, Size, door);
+            }
         }
 
         var icon = new byte[Size * Size * 4];
