@@ -30,8 +30,20 @@ public static class OstrellProcess
 
     public static Result Run(string? display, params string[] args) => RunWithCache(CacheFolder, display, args);
 
-    /// <summary>Runs with its rasters cached in <paramref name="cacheHome"/> (the XDG cache folder).</summary>
+    /// <summary>
+    /// Runs with its rasters cached in <paramref name="cacheHome"/> (the XDG cache folder). A run killed by a
+    /// segmentation fault before it printed anything is run once more: the window library now and then crashes while
+    /// opening under a virtual display (about one start in thirty, outside our code); a second crash fails the test.
+    /// </summary>
     public static Result RunWithCache(string cacheHome, string? display, params string[] args)
+    {
+        var result = RunOnce(cacheHome, display, args);
+        return result is { ExitCode: SegmentationFault, Output: "" } ? RunOnce(cacheHome, display, args) : result;
+    }
+
+    private const int SegmentationFault = 139;
+
+    private static Result RunOnce(string cacheHome, string? display, string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
