@@ -92,6 +92,77 @@ public sealed class InputEdgeTests
         Assert.Equal(1, shakes);
     }
 
+    [Fact]
+    public void A_corner_key_of_the_on_screen_tilt_cross_holds_two_arrow_keys_and_tilts_diagonally()
+    {
+        var runtime = new Runtime();
+        var layout = ViewLayout.Fit(1280, 1024);
+        var panel = new SensorPanel();
+        panel.Layout(new Ostrell.Desktop.Hosting.SensorNeeds(Shake: false, Tilt: true), layout);
+        var controls = panel.Controls();
+        var cases = new (int Control, Key A, Key B, float X, float Y)[]
+        {
+            (4, Key.Up, Key.Left, -1, 1), (5, Key.Up, Key.Right, 1, 1), (6, Key.Down, Key.Left, -1, -1), (7, Key.Down, Key.Right, 1, -1),
+        };
+        foreach (var (control, a, b, x, y) in cases)
+        {
+            var r = controls[control];
+            var source = new PointSource { At = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2) };
+            var input = new DesktopInput(phone: false, source);
+            for (var frame = 0; frame < 90; frame++)
+            {
+                source.Down = true;
+                input.Update(runtime.Input, layout, panel, 1f / 60f);
+                runtime.Frame(1f / 60f);
+            }
+
+            Assert.True(runtime.Input.GetKey(a) && runtime.Input.GetKey(b), $"{a}+{b}");
+            var acc = runtime.Input.Acceleration;
+            Assert.True(MathF.Sign(acc.X) == x && MathF.Sign(acc.Y) == y && MathF.Abs(acc.X - acc.Y * x * y) < 0.05f, $"{a}+{b}: {acc}");
+            source.Down = false;
+            input.Update(runtime.Input, layout, panel, 1f / 60f);
+            runtime.Frame(1f / 60f);
+        }
+    }
+
+    /// <summary>The left button held at one window point.</summary>
+    private sealed class PointSource : IInputSource
+    {
+        public Vector2 At;
+        public bool Down;
+        private bool _was;
+
+        public Vector2 MousePosition => At;
+
+        public float MouseWheel => 0f;
+
+        public void BeginFrame()
+        {
+        }
+
+        public bool IsMouseDown(MouseButton button) => Down && button == MouseButton.Left;
+
+        public bool IsMousePressed(MouseButton button)
+        {
+            if (button != MouseButton.Left)
+            {
+                return false;
+            }
+
+            var pressed = Down && !_was;
+            _was = Down;
+            return pressed;
+        }
+
+        public bool IsMouseReleased(MouseButton button) => false;
+
+        public bool IsKeyDown(KeyboardKey key) => false;
+
+        public bool IsKeyPressed(KeyboardKey key) => false;
+
+        public bool IsKeyReleased(KeyboardKey key) => false;
+    }
+
     /// <summary>Arrow keys held steadily, and one key tapped for a frame.</summary>
     private sealed class KeySource : IInputSource
     {

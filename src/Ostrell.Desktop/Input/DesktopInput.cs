@@ -95,10 +95,16 @@ internal sealed class DesktopInput
             }
         }
 
-        // A held tilt arrow on screen is the arrow key: desktop tilt puzzles read the keys.
-        if (SensorPanel.KeyOf(PanelHeld) is var arrow and not Key.None)
+        // A held tilt arrow on screen is the arrow key (a diagonal one, two keys): desktop tilt puzzles read the keys.
+        var (arrow, second) = SensorPanel.KeysOf(PanelHeld);
+        if (arrow != Key.None)
         {
             _held[(int)arrow] = true;
+        }
+
+        if (second != Key.None)
+        {
+            _held[(int)second] = true;
         }
 
         for (var k = 1; k < (int)Key.Count; k++)

@@ -15,6 +15,10 @@ public enum SensorAction
     TiltRight,
     TiltUp,
     TiltDown,
+    TiltUpLeft,
+    TiltUpRight,
+    TiltDownLeft,
+    TiltDownRight,
 }
 
 /// <summary>
@@ -41,7 +45,7 @@ internal sealed class SensorPanel
     private static readonly Color Drop = new(0, 0, 0, 90);
     private static readonly Color Backing = new(20, 16, 12, 150);
 
-    private Rectangle _shake, _left, _right, _up, _down;
+    private Rectangle _shake, _left, _right, _up, _down, _upLeft, _upRight, _downLeft, _downRight;
     private Vector2 _legendAt, _shakeLegendAt;
     private float _scale = 1f;
 
@@ -106,6 +110,11 @@ internal sealed class SensorPanel
             _left = new Rectangle(left, lower - b * 1.5f, b, b);
             _right = new Rectangle(left + b * 2, lower - b * 1.5f, b, b);
             _up = new Rectangle(left + b, lower - b * 2, b, b);
+            // Half-height diagonal keys in the cross's corners: one press tilts two ways at once.
+            _upLeft = new Rectangle(left, lower - b * 2, b, b * 0.5f);
+            _upRight = new Rectangle(left + b * 2, lower - b * 2, b, b * 0.5f);
+            _downLeft = new Rectangle(left, lower - b * 0.5f, b, b * 0.5f);
+            _downRight = new Rectangle(left + b * 2, lower - b * 0.5f, b, b * 0.5f);
             _legendAt = new Vector2(left + b * 1.5f, lower - b * 2 - legend);
         }
 
@@ -118,7 +127,7 @@ internal sealed class SensorPanel
 
     /// <summary>The rectangles of the controls shown, in window pixels.</summary>
     public Rectangle[] Controls() =>
-        (ShowTilt ? new[] { _left, _right, _up, _down } : Array.Empty<Rectangle>())
+        (ShowTilt ? new[] { _left, _right, _up, _down, _upLeft, _upRight, _downLeft, _downRight } : Array.Empty<Rectangle>())
         .Concat(ShowShake ? new[] { _shake } : Array.Empty<Rectangle>()).ToArray();
 
     public SensorAction HitTest(Vector2 point)
@@ -137,17 +146,25 @@ internal sealed class SensorPanel
             : Raylib.CheckCollisionPointRec(point, _right) ? SensorAction.TiltRight
             : Raylib.CheckCollisionPointRec(point, _up) ? SensorAction.TiltUp
             : Raylib.CheckCollisionPointRec(point, _down) ? SensorAction.TiltDown
+            : Raylib.CheckCollisionPointRec(point, _upLeft) ? SensorAction.TiltUpLeft
+            : Raylib.CheckCollisionPointRec(point, _upRight) ? SensorAction.TiltUpRight
+            : Raylib.CheckCollisionPointRec(point, _downLeft) ? SensorAction.TiltDownLeft
+            : Raylib.CheckCollisionPointRec(point, _downRight) ? SensorAction.TiltDownRight
             : SensorAction.None;
     }
 
-    /// <summary>The arrow key a held tilt control stands for.</summary>
-    public static Key KeyOf(SensorAction action) => action switch
+    /// <summary>The arrow keys a held tilt control stands for: one, two for a diagonal, or none.</summary>
+    public static (Key First, Key Second) KeysOf(SensorAction action) => action switch
     {
-        SensorAction.TiltLeft => Key.Left,
-        SensorAction.TiltRight => Key.Right,
-        SensorAction.TiltUp => Key.Up,
-        SensorAction.TiltDown => Key.Down,
-        _ => Key.None,
+        SensorAction.TiltLeft => (Key.Left, Key.None),
+        SensorAction.TiltRight => (Key.Right, Key.None),
+        SensorAction.TiltUp => (Key.Up, Key.None),
+        SensorAction.TiltDown => (Key.Down, Key.None),
+        SensorAction.TiltUpLeft => (Key.Up, Key.Left),
+        SensorAction.TiltUpRight => (Key.Up, Key.Right),
+        SensorAction.TiltDownLeft => (Key.Down, Key.Left),
+        SensorAction.TiltDownRight => (Key.Down, Key.Right),
+        _ => (Key.None, Key.None),
     };
 
     public void Draw(TextPainter text, FontSet fonts, SensorAction held)
@@ -159,6 +176,10 @@ internal sealed class SensorPanel
             Arrow(_right, new Vector2(1, 0), held == SensorAction.TiltRight);
             Arrow(_up, new Vector2(0, -1), held == SensorAction.TiltUp);
             Arrow(_down, new Vector2(0, 1), held == SensorAction.TiltDown);
+            Arrow(_upLeft, Vector2.Normalize(new Vector2(-1, -1)), held == SensorAction.TiltUpLeft);
+            Arrow(_upRight, Vector2.Normalize(new Vector2(1, -1)), held == SensorAction.TiltUpRight);
+            Arrow(_downLeft, Vector2.Normalize(new Vector2(-1, 1)), held == SensorAction.TiltDownLeft);
+            Arrow(_downRight, Vector2.Normalize(new Vector2(1, 1)), held == SensorAction.TiltDownRight);
             Legend(text, fonts, TiltLegend, _legendAt, font * 0.9f);
         }
 
@@ -195,6 +216,15 @@ internal sealed class SensorPanel
         var tip = c + dir * s;
         var a = c - dir * s * 0.7f + side * s;
         var b = c - dir * s * 0.7f - side * s;
+        if (dir.X != 0f && dir.Y != 0f)
+        {
+            // A diagonal key (half height): a corner wedge, its right angle in the corner it tilts towards.
+            var sx = MathF.Sign(dir.X) * s * 0.9f;
+            var sy = MathF.Sign(dir.Y) * s * 0.8f;
+            tip = new Vector2(c.X + sx, c.Y + sy);
+            a = new Vector2(c.X - sx, c.Y + sy);
+            b = new Vector2(c.X + sx, c.Y - sy);
+        }
         var ink = pressed ? new Color(40, 28, 16, 255) : Edge;
 
         // Counter-clockwise on screen, whichever way it points.

@@ -11,18 +11,20 @@ public sealed class Scene002Tests
 
     private static string State(LevelRun run, string path) => run.Obj(path).GetComponent<Animator>()!.CurrentStateName;
 
-    private static LevelRun WithBothParts()
+    private static LevelRun WithBothParts(bool phone = false)
     {
-        var run = new LevelRun("Level002");
+        var run = new LevelRun("Level002", phone);
         run.Driver.Click("el_arm1_2");
         run.Driver.Click("el_arm1_1");
         return run;
     }
 
-    [Fact]
-    public void Walkthrough_both_parts_mounted_and_the_arm_touched_free_the_door()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkthrough_both_parts_mounted_and_the_arm_touched_free_the_door(bool phone)
     {
-        var run = WithBothParts();
+        var run = WithBothParts(phone);
         run.Drop("el_arm1_1", "Arm/Place1");
         run.Drop("el_arm1_2", "Arm/Place2");
         Assert.True(Mounted(run, 1) && Mounted(run, 2));

@@ -1,4 +1,5 @@
 using Ostrell.Engine.Rendering;
+using Ostrell.Game.Interaction;
 using Ostrell.Game.Levels.Scene004;
 
 namespace Ostrell.Game.Tests.Levels;
@@ -23,10 +24,12 @@ public sealed class Scene004Tests
         }
     }
 
-    [Fact]
-    public void Walkthrough_the_tablet_order_reveals_the_code_and_the_code_opens_the_door()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkthrough_the_tablet_order_reveals_the_code_and_the_code_opens_the_door(bool phone)
     {
-        var run = new LevelRun("Level004");
+        var run = new LevelRun("Level004", phone);
         Assert.True(Shown(run, "Tablet/Hint"));
         Assert.False(Shown(run, "Tablet/Code"));
 
@@ -54,6 +57,23 @@ public sealed class Scene004Tests
         var errorSounds = run.Runtime.Audio.History.Count(static h => h.Clip.Name == "error");
         Assert.Equal((solution, solved, errors), (engine.solution, engine.IsPasswSuccess, errorSounds));
         Assert.Equal(solved, Shown(run, "Tablet/Code"));
+        Assert.Equal(solution.Length, run.Get<Tally>("Tablet/Entry").Count);
+        var lit = Enumerable.Range(1, 4).Count(i => Shown(run, $"Tablet/Entry/Pip{i}/On"));
+        Assert.Equal(solution.Length, lit);
+    }
+
+    [Fact]
+    public void A_wrong_sequence_crosses_the_buttons_out_for_a_moment()
+    {
+        var run = new LevelRun("Level004");
+        var mark = run.Get<SpriteRenderer>("WrongMark");
+        Press(run, "TCD");
+        Assert.Equal(0f, mark.color.a);
+
+        Press(run, "D");
+        Assert.True(mark.color.a > 0.5f);
+        run.Driver.Wait(1.5f);
+        Assert.Equal(0f, mark.color.a);
     }
 
     [Fact]

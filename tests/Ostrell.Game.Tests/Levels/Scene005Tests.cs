@@ -15,14 +15,21 @@ public sealed class Scene005Tests
         }
     }
 
-    [Fact]
-    public void Walkthrough_three_red_and_two_green_drops_in_the_bottle_open_the_door()
+    private static int Seen(LevelRun run, string row) =>
+        run.Obj("Bottle/" + row).Transform.Children.Count(static c => c.SceneObject.ActiveSelf);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkthrough_three_red_and_two_green_drops_in_the_bottle_open_the_door(bool phone)
     {
-        var run = new LevelRun("Level005");
+        var run = new LevelRun("Level005", phone);
         Pour(run, "Red1", "Green2", "Red3", "Green4", "Red4");
         run.Driver.Wait(1f);
 
         Assert.Equal((3, 2), (Engine(run).dropsRed, Engine(run).dropsGreen));
+        Assert.Equal((3, 2), (Seen(run, "Red"), Seen(run, "Green")));
+        Assert.False(run.Obj("Bottle/OverFill").ActiveSelf);
         Assert.Null(run.Runtime.Find("Drops/Red1"));
         run.AssertLevelDone(10);
     }
@@ -42,10 +49,15 @@ public sealed class Scene005Tests
     }
 
     [Fact]
-    public void A_drop_too_many_leaves_the_door_shut()
+    public void A_drop_too_many_froths_over_and_leaves_the_door_shut()
     {
         var run = new LevelRun("Level005");
-        Pour(run, "Red1", "Red2", "Red3", "Red4", "Green1", "Green2");
+        Pour(run, "Red1", "Red2", "Red3");
+        Assert.False(run.Obj("Bottle/OverFill").ActiveSelf);
+
+        Pour(run, "Red4", "Green1", "Green2");
+        Assert.True(run.Obj("Bottle/OverFill").ActiveSelf);
+        Assert.Equal((4, 2), (Seen(run, "Red"), Seen(run, "Green")));
         Assert.False(run.Door.isOpened || Engine(run).IsSuccess);
     }
 }

@@ -4,10 +4,12 @@ namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene006Tests
 {
-    [Fact]
-    public void Walkthrough_RubsTheSootAwayAndTypesTheCode()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkthrough_RubsTheSootAwayAndTypesTheCode(bool phone)
     {
-        var run = new LevelRun("Level006");
+        var run = new LevelRun("Level006", phone);
         RubSoot(run, 1f);
         Assert.True(Soot(run).color.a < 0.5f);
         RubSoot(run, 1f);

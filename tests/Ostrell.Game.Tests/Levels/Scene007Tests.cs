@@ -4,18 +4,24 @@ namespace Ostrell.Game.Tests.Levels;
 
 public sealed class Scene007Tests
 {
-    [Fact]
-    public void Walkthrough_SeatsEveryBlockThenTypesTheLampDigits()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkthrough_SeatsEveryBlock_ReadsTheLamps_ThenCallsUpTheKeypad(bool phone)
     {
-        var run = new LevelRun("Level007");
+        var run = new LevelRun("Level007", phone);
         PickUpAll(run);
         run.Drop("BlockCircle", "Console/Socket1");
         run.Drop("BlockTriangle", "Console/Socket2");
-        Assert.False(run.Obj("Keypad").Transform.Find("Pad")!.SceneObject.ActiveSelf);
+        Assert.False(run.Obj("Keypad/Caller").ActiveSelf);
         run.Drop("BlockSquare", "Console/Socket3");
         Assert.True(run.Obj("Engine").GetComponent<Engine007>()!.IsItemsPlaced);
+
+        // The keypad waits for a touch: the lamps with the code stay uncovered.
+        run.Driver.Wait(2f);
+        Assert.False(run.Obj("Keypad/Pad").ActiveSelf);
         Assert.True(run.Obj("Keypad/Caller").ActiveSelf);
-        run.TypeCode("391", callUp: false);
+        run.TypeCode("391");
         run.AssertLevelDone(45);
     }
 
@@ -37,8 +43,6 @@ public sealed class Scene007Tests
         run.Drop("BlockTriangle", "Console/Socket2");
         run.Drop("BlockSquare", "Console/Socket3");
         Assert.True(run.Obj("Engine").GetComponent<Engine007>()!.IsItemsPlaced);
-        run.Driver.Click("Keypad/Pad/Close");
-        run.Driver.Wait(1f);
         run.Driver.Click("Console/Socket3");
         Assert.Equal((true, false, false), Lamps(run, "Socket3"));
     }

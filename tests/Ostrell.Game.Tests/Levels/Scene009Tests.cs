@@ -12,10 +12,12 @@ public sealed class Scene009Tests
     private const float Top = 0.3f;
     private const float Bottom = -2.0f;
 
-    [Fact]
-    public void Walkthrough_RollsTheBallOverThePlaquesOrderWithTheArrowKeys()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkthrough_RollsTheBallOverThePlaquesOrderWithTheArrowKeys(bool phone)
     {
-        var run = new LevelRun("Level009");
+        var run = new LevelRun("Level009", phone);
         var level = run.Obj("Level").GetComponent<Level009>()!;
         RollVia(run, (1.4f, Lane), (1.4f, Top));
         Assert.Equal("C", level.solution);
@@ -23,12 +25,14 @@ public sealed class Scene009Tests
         RollVia(run, (-1.4f, Lane), (0f, Lane), (0f, Bottom));
         Assert.Equal("CAE", level.solution);
         Assert.Equal(new Color(0.6f, 1f, 0.6f, 1f), Tint(run, "CellE"));
+        Assert.Equal((true, true, true, false), (Marked(run, "CellC"), Marked(run, "CellA"), Marked(run, "CellE"), Marked(run, "CellB")));
         RollVia(run, () => run.Door.isOpened, (0f, Top));
         run.AssertLevelDone(25);
 
-        var y = run.PositionOf("Ball").Y;
-        run.Driver.Wait(0.5f);
-        Assert.True(run.PositionOf("Ball").Y < y - 0.3f);
+        // The hatch opens and the ball drops out of the tray, past its bottom rim.
+        Assert.False(run.Obj("Tray/Hatch").ActiveSelf);
+        run.Driver.Wait(3f);
+        Assert.True(run.PositionOf("Ball").Y < run.PositionOf("Tray/HatchOpen").Y - 0.5f);
     }
 
     [Fact]
@@ -41,15 +45,20 @@ public sealed class Scene009Tests
         Assert.Equal("", level.solution);
         Assert.Equal(new Color(1f, 0.6f, 0.6f, 1f), Tint(run, "CellF"));
         Assert.Equal(new Color(0.6f, 1f, 0.6f, 1f), Tint(run, "CellC"));
+        Assert.True(run.Obj("Tray/Cells/CellF/Wrong").ActiveSelf);
+        Assert.Equal(Color.White, run.Get<SpriteRenderer>("Tray/Cells/CellF/Symbol").color);
         run.Driver.Wait(0.6f);
         Assert.Equal(Color.White, Tint(run, "CellF"));
         Assert.Equal(Color.White, Tint(run, "CellC"));
+        Assert.False(run.Obj("Tray/Cells/CellF/Wrong").ActiveSelf || Marked(run, "CellC"));
         Assert.False(run.Door.isOpened);
     }
 
+    private static bool Marked(LevelRun run, string cell) => run.Obj($"Tray/Cells/{cell}/Right").ActiveSelf;
+
     private static Color Tint(LevelRun run, string cell) => run.Obj("Tray/Cells/" + cell).GetComponent<SpriteRenderer>()!.color;
 
-    /// <summary>Steers the ball through the points with held arrow keys, looking at where it would coast to.</summary>
+    /// <summary>Steers the ball through the points with held arrow keys (or tilts, on a phone), looking at where it would coast to.</summary>
     private static void RollVia(LevelRun run, params (float X, float Y)[] points) => RollVia(run, static () => false, points);
 
     /// <summary>As above, stopping as soon as <paramref name="until"/> holds.</summary>
@@ -89,6 +98,13 @@ public sealed class Scene009Tests
                 if (keys.Count == 0)
                 {
                     run.Driver.Wait(1f / 60f);
+                }
+                else if (run.Driver.UseTouches)
+                {
+                    // On a phone a tilt of 0.1 g pushes as hard as an arrow key.
+                    var tilt = (keys.Contains(Key.Right) ? 0.1f : 0f) - (keys.Contains(Key.Left) ? 0.1f : 0f);
+                    var forward = (keys.Contains(Key.Up) ? 0.1f : 0f) - (keys.Contains(Key.Down) ? 0.1f : 0f);
+                    run.Driver.Tilt(tilt, forward, 0f);
                 }
                 else
                 {

@@ -41,10 +41,12 @@ public sealed class Scene014Tests
         return z > 180f ? z - 360f : z < -180f ? z + 360f : z;
     }
 
-    [Fact]
-    public void Walkthrough_both_cars_parked_then_the_door_opens_a_second_later()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkthrough_both_cars_parked_then_the_door_opens_a_second_later(bool phone)
     {
-        var run = new LevelRun("Level014");
+        var run = new LevelRun("Level014", phone);
         var level = run.Get<Level014>("Level");
         var car1 = run.Get<Rigidbody2D>("Car1");
         Assert.True(car1.isKinematic);
@@ -67,19 +69,64 @@ public sealed class Scene014Tests
         Assert.Equal("Hidden", run.Get<Animator>("Joystick1").CurrentStateName);
         Assert.False(run.Door.isOpened);
         var parked = car1.Transform.Position;
-        Assert.Equal(new Vector2(1.6f, 0.55f), new Vector2(parked.X, parked.Y), new Vec2Near(0.3f));
+        Assert.Equal(new Vector2(1.6f, 0.55f), new Vector2(parked.X, parked.Y), new Vec2Near(0.01f));
 
         Steer(run, 2, new Vector2(1.0f, -0.05f), new Vector2(-1.5f, -0.05f), new Vector2(-1.6f, 0.55f));
         Assert.Equal(2, level.PuzzleAmount);
         Assert.Equal(parked, car1.Transform.Position);
-        Assert.Equal(new Vector2(-1.6f, 0.55f), new Vector2(run.Obj("Car2").Transform.Position.X, run.Obj("Car2").Transform.Position.Y), new Vec2Near(0.3f));
+        run.Driver.Wait(0.4f);
+        Assert.Equal(new Vector2(-1.6f, 0.55f), new Vector2(run.Obj("Car2").Transform.Position.X, run.Obj("Car2").Transform.Position.Y), new Vec2Near(0.01f));
 
-        // The second car was parked during the last pull (at most 0.2 s ago): the door waits a second from then.
+        // The second car was parked during the last pull (at most 0.2 s before the 0.4 s wait): the door waits a
+        // second from then.
         var since = run.Runtime.Time.Time;
         Assert.False(run.Door.isOpened);
         run.Driver.WaitUntil(() => run.Door.isOpened, 1.5f, "the door to open");
-        Assert.InRange(run.Runtime.Time.Time - since, 0.75f, 1.05f);
+        Assert.InRange(run.Runtime.Time.Time - since, 0.35f, 0.65f);
         run.AssertLevelDone(31);
+    }
+
+    /// <summary>
+    /// Plays one gesture on the first joystick in a window of the given size: the points are design pixels, scaled
+    /// to the window as a player's hand would be. Returns where the car ends and how it faces.
+    /// </summary>
+    private static (Vector2 At, float Facing) Gesture(int width, int height)
+    {
+        var run = new LevelRun("Level014");
+        run.Runtime.Screen.SetSize(width, height);
+        run.Host.Step();
+        var scale = new Vector2(width / 480f, height / 800f);
+        var c = run.ScreenOf("Joystick1");
+        run.Driver.DragThrough(0.3f, c, c + new Vector2(0f, 40f) * scale, c + new Vector2(30f, 150f) * scale);
+        run.Driver.Wait(1f);
+        var car = run.Get<Rigidbody2D>("Car1");
+        return (new Vector2(car.Transform.Position.X, car.Transform.Position.Y), Facing(car));
+    }
+
+    [Theory]
+    [InlineData(540, 900)]
+    [InlineData(960, 1600)]
+    public void The_same_gesture_drives_the_car_the_same_at_any_window_size(int width, int height)
+    {
+        var design = Gesture(480, 800);
+        var window = Gesture(width, height);
+        Assert.True(design.At.Y > -0.6f, "the gesture should move the car");
+        Assert.Equal(design.At, window.At, new Vec2Near(0.01f));
+        Assert.InRange(window.Facing - design.Facing, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void A_long_hard_pull_moves_the_car_a_short_way_and_it_stops_soon_after_release()
+    {
+        var run = new LevelRun("Level014");
+        var car = run.Get<Rigidbody2D>("Car2");
+        var start = car.Transform.Position;
+        var c = run.ScreenOf("Joystick2");
+        run.Driver.Drag(c, c + new Vector2(0f, 200f), 0.5f);
+        run.Driver.Wait(0.5f);
+        var travelled = car.Transform.Position.Y - start.Y;
+        Assert.InRange(travelled, 0.2f, 1.0f);
+        Assert.True(car.velocity.Length() < 0.2f);
     }
 
     [Fact]

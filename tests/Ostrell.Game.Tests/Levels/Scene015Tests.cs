@@ -15,10 +15,12 @@ public sealed class Scene015Tests
         run.Driver.Wait(0.6f);
     }
 
-    [Fact]
-    public void Walkthrough_three_swaps_sort_the_monitors_and_open_the_door()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkthrough_three_swaps_sort_the_monitors_and_open_the_door(bool phone)
     {
-        var run = new LevelRun("Level015");
+        var run = new LevelRun("Level015", phone);
         Assert.Equal("3142", Layout(run));
         Swap(run, 1, 3);
         Assert.Equal("1342", Layout(run));

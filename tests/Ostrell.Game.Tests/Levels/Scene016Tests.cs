@@ -12,9 +12,9 @@ public sealed class Scene016Tests
     private static bool Shown(LevelRun run, string path) => run.Obj(path).ActiveSelf;
 
     /// <summary>Rope in slot 1, spade in slot 2, both used on the hole: the rope hangs in the dug hole.</summary>
-    private static LevelRun WithRopeInHole()
+    private static LevelRun WithRopeInHole(bool phone = false)
     {
-        var run = new LevelRun("Level016");
+        var run = new LevelRun("Level016", phone);
         run.Driver.Click("Items/Rope");
         run.Driver.Click("Items/Shovel");
         run.Driver.Drag("Slot2", "Hole");
@@ -24,10 +24,12 @@ public sealed class Scene016Tests
         return run;
     }
 
-    [Fact]
-    public void Walkthrough_dig_pull_the_rope_turn_both_wheels_and_open_the_box()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walkthrough_dig_pull_the_rope_turn_both_wheels_and_open_the_box(bool phone)
     {
-        var run = WithRopeInHole();
+        var run = WithRopeInHole(phone);
         run.Driver.Drag("Hole", "Pulley");
         Assert.True(Shown(run, "RopeUp") && Shown(run, "RopeLink"));
         Assert.False(Shown(run, "Hole/RopeEnd"));
@@ -44,6 +46,12 @@ public sealed class Scene016Tests
         run.Driver.Click("Box");
         run.Driver.Wait(0.7f);
         Assert.True(run.Get<Collider2D>("Exit").enabled);
+
+        // The open lid stands square on the box's rear edge, its inside showing, not at a slant.
+        var lid = run.Obj("Box/Chest/Lid");
+        Assert.Equal("l016_lid_open", lid.GetComponent<Ostrell.Engine.Rendering.SpriteRenderer>()!.sprite);
+        Assert.Equal(0f, lid.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(1f, lid.Transform.LocalScale.Y, 3);
         run.Driver.Click("Items/Key");
         run.Driver.Drag("Slot1", "Exit");
         run.AssertLevelDone(LevelNumber);

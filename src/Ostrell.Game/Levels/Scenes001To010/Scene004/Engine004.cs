@@ -1,6 +1,8 @@
 using Ostrell.Engine;
 using Ostrell.Engine.Audio;
+using Ostrell.Engine.Tweening;
 using Ostrell.Game.Exits;
+using Ostrell.Game.Interaction;
 using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Levels.Scene004;
@@ -30,6 +32,12 @@ public sealed class Engine004 : Behaviour
     /// <summary>Kept for the scene; the sequence does not play it.</summary>
     public AudioSource? soundOk;
 
+    /// <summary>The entry row: one mark lit per symbol of the current attempt.</summary>
+    public Tally? progress;
+
+    /// <summary>Played from its start on a wrong sequence, so that the error shows as well as sounds.</summary>
+    public UITweener? wrongMark;
+
     /// <summary>The symbols pressed in the current attempt.</summary>
     public string solution = "";
 
@@ -58,14 +66,33 @@ public sealed class Engine004 : Behaviour
             {
                 solution = number;
                 soundError?.Play();
+                wrongMark?.ResetToBeginning();
+                wrongMark?.PlayForward();
             }
 
+            ShowProgress();
             return;
         }
 
         if (number == resetButtonNumber)
         {
             solution = number;
+        }
+
+        ShowProgress();
+    }
+
+    private void ShowProgress()
+    {
+        if (progress is null)
+        {
+            return;
+        }
+
+        progress.clear();
+        for (var i = 0; i < solution.Length; i++)
+        {
+            progress.mark();
         }
     }
 

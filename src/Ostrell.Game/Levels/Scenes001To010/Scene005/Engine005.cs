@@ -1,6 +1,7 @@
 using Ostrell.Engine;
 using Ostrell.Engine.Audio;
 using Ostrell.Game.Exits;
+using Ostrell.Game.Interaction;
 using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Levels.Scene005;
@@ -22,6 +23,14 @@ public sealed class Engine005 : Behaviour
 
     public AudioSource? soundDropInBottle;
 
+    /// <summary>The drops seen inside the bottle, one mark per drop poured, red and green.</summary>
+    public Tally? redShown;
+
+    public Tally? greenShown;
+
+    /// <summary>Shown once either colour goes past its required count: the bottle can no longer be right.</summary>
+    public SceneObject? overFill;
+
     private bool isSuccess;
 
     /// <summary>True once the counts have matched.</summary>
@@ -33,10 +42,17 @@ public sealed class Engine005 : Behaviour
         if (isRed)
         {
             dropsRed++;
+            redShown?.mark();
         }
         else
         {
             dropsGreen++;
+            greenShown?.mark();
+        }
+
+        if (dropsRed > requiredDropsRed || dropsGreen > requiredDropsGreen)
+        {
+            overFill?.SetActive(true);
         }
 
         soundDropInBottle?.Play();

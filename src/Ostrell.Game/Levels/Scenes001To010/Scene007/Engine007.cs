@@ -3,7 +3,10 @@ using Ostrell.Game.Exits;
 
 namespace Ostrell.Game.Levels.Scene007;
 
-/// <summary>Shows the keypad once every receptacle holds its right block; the keypad's code opens the door.</summary>
+/// <summary>
+/// Brings out the keypad's caller once every receptacle holds its right block; the player opens the keypad with a
+/// touch when ready, so that it never covers the lamps that show its code. The keypad's code opens the door.
+/// </summary>
 public sealed class Engine007 : Behaviour
 {
     public Exit? exit;
@@ -22,7 +25,7 @@ public sealed class Engine007 : Behaviour
 
     protected override void Awake() => invElements?.SetActive(true);
 
-    /// <summary>True when this call found all blocks right (and showed the keypad); false otherwise or later.</summary>
+    /// <summary>True when this call found all blocks right (and showed the keypad's caller); false otherwise or later.</summary>
     public bool checkSuccess()
     {
         if (isItemsPlaced)
@@ -39,7 +42,6 @@ public sealed class Engine007 : Behaviour
         }
 
         isItemsPlaced = true;
-        keyboard?.show();
         keyboard?.keyboardButton?.SetActive(true);
         return true;
     }

@@ -7,8 +7,9 @@ using Ostrell.Game.Exits;
 namespace Ostrell.Game.Levels.Scene009;
 
 /// <summary>
-/// Follows the cells the ball rolls over: each right step tints its cell green, a wrong one tints it red, clears
-/// the attempt and restores the colours shortly after. The whole sequence drops the ball and opens the door.
+/// Follows the cells the ball rolls over: each right step tints its cell green and shows the cell's "Right" mark, a
+/// wrong one tints it red with its "Wrong" mark, clears the attempt and restores the cells shortly after. The whole
+/// sequence opens the drop gate, lets the ball fall and opens the door.
 /// </summary>
 public sealed class Level009 : Behaviour
 {
@@ -34,6 +35,9 @@ public sealed class Level009 : Behaviour
 
     public AudioSource? soundSuccess;
 
+    /// <summary>What holds the ball in the tray where it drops out; removed on completion so that it really falls.</summary>
+    public SceneObject? dropGate;
+
     private bool isCompleted;
 
     /// <summary>The ball entered a cell.</summary>
@@ -58,7 +62,7 @@ public sealed class Level009 : Behaviour
 
         if (requiremet.StartsWith(solution, StringComparison.Ordinal))
         {
-            Tint(cell, RightTint);
+            Tint(cell, RightTint, "Right");
             soundButton?.Play();
             if (solution == requiremet)
             {
@@ -69,13 +73,13 @@ public sealed class Level009 : Behaviour
         else
         {
             solution = "";
-            Tint(cell, WrongTint);
+            Tint(cell, WrongTint, "Wrong");
             soundError?.Play();
             Invoke(nameof(reset), 0.5f);
         }
     }
 
-    /// <summary>Every cell back to white; the attempt itself is left as it is.</summary>
+    /// <summary>Every cell back to white and unmarked; the attempt itself is left as it is.</summary>
     public void reset()
     {
         if (cells is null)
@@ -87,12 +91,19 @@ public sealed class Level009 : Behaviour
         {
             sr.color = Color.White;
         }
+
+        foreach (var cell in cells.Transform.Children)
+        {
+            cell.Find("Right")?.SceneObject.SetActive(false);
+            cell.Find("Wrong")?.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Lets the ball fall and opens the door.</summary>
     public void complete()
     {
         isCompleted = true;
+        dropGate?.SetActive(false);
         if (ball?.GetComponent<Rigidbody2D>() is { } body)
         {
             body.gravityScale = 1f;
@@ -103,11 +114,13 @@ public sealed class Level009 : Behaviour
         exit?.open();
     }
 
-    private static void Tint(SceneObject cell, Color color)
+    private static void Tint(SceneObject cell, Color color, string mark)
     {
         if (cell.GetComponent<SpriteRenderer>() is { } sr)
         {
             sr.color = color;
         }
+
+        cell.Transform.Find(mark)?.SceneObject.SetActive(true);
     }
 }
