@@ -43,8 +43,9 @@ public sealed class Scene091Tests
         Assert.Equal(4.3f, run.Obj("Plate").Transform.LocalPosition.X, 3);
         run.Driver.Click("MirrorItem");
         run.Driver.Click("Bottle");
-        run.Driver.Use("Bottle", "Peg"); // the wrong item: nothing happens
+        run.Driver.Use("Bottle", "Peg"); // the wrong item: refused with a cross
         Assert.False(Lit(run, "Peg/Mirror2"));
+        Assert.True(run.Get<SpriteRenderer>("Peg/No").color.a > 0.5f);
         run.Driver.Use("MirrorItem", "Peg");
         Assert.True(Lit(run, "Peg/Mirror2"));
         Assert.False(Lit(run, "L2") || Lit(run, "L3"));
