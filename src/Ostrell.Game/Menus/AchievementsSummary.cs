@@ -5,7 +5,7 @@ using Ostrell.Game.Shell;
 
 namespace Ostrell.Game.Menus;
 
-/// <summary>Writes how many of all levels are solved into the label on its object before the first frame.</summary>
+/// <summary>Writes how many of all levels are solved into the label on its object before the first frame; with every one solved, that the game is complete.</summary>
 public sealed class AchievementsSummary : Behaviour
 {
     protected override void Start()
@@ -23,7 +23,9 @@ public sealed class AchievementsSummary : Behaviour
 
         if (GetComponent<UILabel>() is { } label)
         {
-            label.text = string.Create(CultureInfo.InvariantCulture, $"{solved} of {count} levels solved");
+            label.text = solved == count && count > 0
+                ? string.Create(CultureInfo.InvariantCulture, $"Game complete! {solved} of {count} solved")
+                : string.Create(CultureInfo.InvariantCulture, $"{solved} of {count} levels solved");
         }
     }
 }

@@ -31,6 +31,21 @@ public sealed class AchievementsTests
     }
 
     [Fact]
+    public void With_every_level_solved_the_summary_says_the_game_is_complete()
+    {
+        var kit = new GameKit();
+        kit.Runtime.Scenes.LoadImmediately("Empty");
+        for (var level = 1; level <= 100; level++)
+        {
+            ProgressManager.Instance.setLevelState(level, State.Opened);
+        }
+
+        kit.Load("Achievements").Driver.Wait(0.5f);
+        Assert.Equal("Game complete! 100 of 100 solved", kit.Find<UILabel>("Summary").text);
+        Assert.Equal("20 / 20 solved", kit.Find<SolvedLevels>("Stage5").countLabel!.text);
+    }
+
+    [Fact]
     public void A_solved_medal_starts_its_level_and_a_locked_one_is_no_button()
     {
         var kit = new GameKit();

@@ -193,4 +193,16 @@ public sealed class LevelSelectionTests
         Assert.Equal(new Vector3(-2f, 0f, 0f), list.Transform.Position);
         Assert.Equal("017", buttons[0].LevelNumberLabel!.text);
     }
+
+    [Theory]
+    [InlineData(State.Available, false)]
+    [InlineData(State.Opened, true)]
+    public void The_level_selection_says_the_game_is_over_once_the_last_level_is_solved(State last, bool shown)
+    {
+        var kit = new GameKit();
+        kit.Runtime.Scenes.LoadImmediately("Empty");
+        ProgressManager.Instance.setLevelState(100, last);
+        kit.Load("MenuLevels").Driver.Wait(0.5f);
+        Assert.Equal(shown, kit.Find<GameCompleteBadge>("UI Root").badge!.ActiveSelf);
+    }
 }
