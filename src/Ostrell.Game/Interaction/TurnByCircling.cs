@@ -38,6 +38,18 @@ public struct TurnByCircling
         return _start == Vector2.Zero || now == Vector2.Zero ? null : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angle(_start, now));
     }
 
+    /// <summary>
+    /// Turns <paramref name="transform"/> to follow the finger and gives the step in degrees since its last rotation,
+    /// counter-clockwise positive; a jump of more than 45 degrees is the angle wrapping across 0/360 and counts as 0.
+    /// </summary>
+    public readonly float Follow(Transform transform, Vector2 pointer)
+    {
+        var before = ZDegrees(transform.LocalRotation);
+        transform.LocalRotation = StartRotation * (Turn(pointer) ?? Quaternion.Identity);
+        var step = ZDegrees(transform.LocalRotation) - before;
+        return MathF.Abs(step) > 45f ? 0f : step;
+    }
+
     /// <summary>Radians from direction <paramref name="from"/> to <paramref name="to"/>, counter-clockwise positive, in (-pi, pi].</summary>
     public static float Angle(Vector2 from, Vector2 to) => MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to));
 

@@ -36,16 +36,7 @@ public sealed class Screw011 : Behaviour
             return;
         }
 
-        var a0 = TurnByCircling.ZDegrees(Transform.LocalRotation);
-        Transform.LocalRotation = turn.StartRotation * (turn.Turn(pos) ?? Quaternion.Identity);
-        var d = TurnByCircling.ZDegrees(Transform.LocalRotation) - a0;
-        if (MathF.Abs(d) > 45f)
-        {
-            // A jump across 0/360 degrees, not a turn.
-            d = 0f;
-        }
-
-        rotate += d;
+        rotate += turn.Follow(Transform, pos);
         if (rotate < 0f)
         {
             LogManager.Write("reset");

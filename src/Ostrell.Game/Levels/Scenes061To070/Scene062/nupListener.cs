@@ -58,16 +58,7 @@ public sealed class nupListener : Behaviour
             return;
         }
 
-        var before = TurnByCircling.ZDegrees(Transform.LocalRotation);
-        Transform.LocalRotation = turn.StartRotation * (turn.Turn(pos) ?? Quaternion.Identity);
-        var change = TurnByCircling.ZDegrees(Transform.LocalRotation) - before;
-        if (MathF.Abs(change) > 45f)
-        {
-            // A jump across 0/360 degrees, not a turn.
-            change = 0f;
-        }
-
-        rotate += change;
+        rotate += turn.Follow(Transform, pos);
         if (rotate < 0f)
         {
             LogManager.Write("reset");
