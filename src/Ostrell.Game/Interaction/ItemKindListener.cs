@@ -25,8 +25,11 @@ public sealed class ItemKindListener : EventListener
     /// <summary>How far above the last place each further item lies.</summary>
     public float overflowStep = 0.2f;
 
-    /// <summary>Items accepted so far.</summary>
+    /// <summary>Items accepted so far, by either path.</summary>
     public int accepted;
+
+    // Room items laid so far: the next place to use (inventory items are not laid here).
+    private int _laid;
 
     public void OnItemTouch(SceneObject item)
     {
@@ -80,9 +83,10 @@ public sealed class ItemKindListener : EventListener
             return;
         }
 
-        var index = Math.Min(accepted, places.ChildCount - 1);
+        var index = Math.Min(_laid, places.ChildCount - 1);
         var spot = places.GetChild(index);
-        var above = Math.Max(0, accepted - (places.ChildCount - 1));
+        var above = Math.Max(0, _laid - (places.ChildCount - 1));
+        _laid++;
         var z = item.Transform.Position.Z;
         item.Transform.SetParent(spot, worldPositionStays: false);
         item.Transform.LocalPosition = new System.Numerics.Vector3(0f, above * overflowStep, 0f);
